@@ -1,0 +1,11 @@
+namespace DeepHaul.Engine.Logging;
+
+/// <summary>Severity of an engine log line.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+    Assert,
+}
