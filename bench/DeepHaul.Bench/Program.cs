@@ -1,1 +1,1 @@
-
+return DeepHaul.Bench.BenchProgram.Run(args);
