@@ -1,0 +1,156 @@
+using System.Collections;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Timing;
+
+namespace DeepHaul.Engine.Scene;
+
+/// <summary>
+/// A component that can be switched on and off and that takes part in the frame: each frame,
+/// after all per-frame work, timed routines and delayed calls. A behaviour "runs" while it is
+/// enabled and its object is active in the scene.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private readonly List<Routine> routines = new();
+    private bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            RefreshRunning();
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the scene.</summary>
+    public bool IsActiveAndEnabled => Running;
+
+    internal bool Running { get; private set; }
+
+    internal bool Started { get; set; }
+
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    /// <summary>
+    /// Starts a timed routine. Its first step runs at once, inside this call; it then resumes after
+    /// what it yields: null (one frame), <see cref="WaitForSeconds"/>, <see cref="WaitForRealSeconds"/>,
+    /// <see cref="WaitForEndOfFrame"/>, an <see cref="IWaitInstruction"/> such as a web request,
+    /// another routine, or a nested enumerator (run to its end first).
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps)
+    {
+        var routine = new Routine(this, steps);
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning("Routine not started: " + SceneObject.Name + " is inactive.");
+            routine.Finish();
+            return routine;
+        }
+
+        routines.Add(routine);
+        World.Active.Routines.Add(routine);
+        routine.Step();
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this)
+        {
+            routine.Finish();
+        }
+    }
+
+    /// <summary>Ends every routine this behaviour runs.</summary>
+    public void StopAllRoutines()
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            routines[i].Finish();
+        }
+
+        routines.Clear();
+    }
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> game seconds.</summary>
+    public void Invoke(Action action, float delay) => World.Active.DelayedCalls.Schedule(this, action, delay, -1f);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> game seconds, then every <paramref name="interval"/>.</summary>
+    public void InvokeRepeating(Action action, float delay, float interval) =>
+        World.Active.DelayedCalls.Schedule(this, action, delay, MathF.Max(interval, 0.0001f));
+
+    public void CancelInvoke(Action action) => World.Active.DelayedCalls.Cancel(this, action);
+
+    /// <summary>Cancels every delayed call of this behaviour.</summary>
+    public void CancelInvoke() => World.Active.DelayedCalls.Cancel(this, null);
+
+    public bool IsInvoking(Action action) => World.Active.DelayedCalls.IsScheduled(this, action);
+
+    /// <summary>When enabled (and its object active).</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>When disabled, deactivated or destroyed.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>When first active: once, before its first frame.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>Each frame. Only behaviours that override it are called.</summary>
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    /// <summary>After all per-frame work. Only behaviours that override it are called.</summary>
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    internal override void ActiveChanged(bool active)
+    {
+        if (!active)
+        {
+            StopAllRoutines();
+        }
+
+        RefreshRunning();
+    }
+
+    internal void RoutineEnded(Routine routine) => routines.Remove(routine);
+
+    internal void RefreshRunning()
+    {
+        var shouldRun = enabled && !IsDestroyed && Created && SceneObject.ActiveInHierarchy;
+        if (shouldRun == Running)
+        {
+            return;
+        }
+
+        Running = shouldRun;
+        var scene = World.Active;
+        if (shouldRun)
+        {
+            scene.BehaviourStarted(this);
+            OnEnable();
+        }
+        else
+        {
+            scene.BehaviourStopped(this);
+            OnDisable();
+        }
+    }
+}

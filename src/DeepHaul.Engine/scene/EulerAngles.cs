@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace DeepHaul.Engine.Scene;
+
+/// <summary>
+/// Angles in degrees to and from quaternions: z is applied first, then x, then y, and angles read
+/// back in [0, 360).
+/// </summary>
+public static class EulerAngles
+{
+    private const float ToRadians = MathF.PI / 180f;
+    private const float ToDegrees = 180f / MathF.PI;
+
+    public static Quaternion ToQuaternion(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * ToRadians, degrees.X * ToRadians, degrees.Z * ToRadians);
+
+    public static Vector3 FromQuaternion(Quaternion q)
+    {
+        var sinX = Math.Clamp(2f * ((q.W * q.X) - (q.Y * q.Z)), -1f, 1f);
+        var x = MathF.Asin(sinX);
+        var y = MathF.Atan2(2f * ((q.W * q.Y) + (q.X * q.Z)), 1f - (2f * ((q.X * q.X) + (q.Y * q.Y))));
+        var z = MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.X * q.X) + (q.Z * q.Z))));
+        return new Vector3(Normalise(x * ToDegrees), Normalise(y * ToDegrees), Normalise(z * ToDegrees));
+    }
+
+    /// <summary>An angle in degrees moved into [0, 360).</summary>
+    public static float Normalise(float degrees)
+    {
+        var result = degrees % 360f;
+        if (result < 0f)
+        {
+            result += 360f;
+        }
+
+        // Rounding can leave a value a hair under 360 or a hair under zero.
+        if (result >= 359.9999f || result < 0.0001f)
+        {
+            return 0f;
+        }
+
+        return result;
+    }
+}

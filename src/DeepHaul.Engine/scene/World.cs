@@ -1,0 +1,451 @@
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Physics;
+using DeepHaul.Engine.Timing;
+
+namespace DeepHaul.Engine.Scene;
+
+/// <summary>
+/// The running scene and its frame. One frame, in this fixed order:
+/// 1. time advances and input is read (the backend feeds input before <see cref="Tick"/>);
+/// 2. messages from the native host are delivered to their named objects, finished web requests are picked up;
+/// 3. behaviours that became active get their first-active call;
+/// 4. trigger contacts are found and reported;
+/// 5. each-frame work;
+/// 6. timed routines resume;
+/// 7. due delayed calls run;
+/// 8. after-all-work;
+/// 9. the backend draws (between <see cref="Tick"/> and <see cref="EndFrame"/>);
+/// 10. end-of-frame routines resume;
+/// 11. removals take effect.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Behaviour?> updaters = new();
+    private readonly List<Behaviour?> lateUpdaters = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> startingNow = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(SceneObject Target, double At)> timedDestroys = new();
+    private bool updatersHaveGaps;
+    private bool lateUpdatersHaveGaps;
+
+    static World() => StaticReset.Register(() => Active = new World());
+
+    public static World Active { get; private set; } = new();
+
+    /// <summary>Per-frame hooks of the engine's own services (host messages, web requests), run in step 2.</summary>
+    public static event Action? BeforeFrameWork;
+
+    public int ObjectCount => objects.Count;
+
+    public SceneObject GetObjectAt(int index) => objects[index];
+
+    public Physics2D Physics { get; } = new();
+
+    internal List<Routine> Routines { get; } = new();
+
+    internal DelayedCalls DelayedCalls { get; } = new();
+
+    /// <summary>Runs one whole frame without drawing: a headless step.</summary>
+    public void Step(float realDelta)
+    {
+        Tick(realDelta);
+        EndFrame();
+    }
+
+    /// <summary>Steps 1 to 8 of the frame.</summary>
+    public void Tick(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        BeforeFrameWork?.Invoke();
+        RunPendingStarts();
+        Physics.Step();
+        RunUpdaters(updaters, false);
+        ResumeRoutines(false);
+        DelayedCalls.RunDue();
+        RunPendingStarts();
+        RunUpdaters(lateUpdaters, true);
+    }
+
+    /// <summary>Steps 10 and 11 of the frame.</summary>
+    public void EndFrame()
+    {
+        ResumeRoutines(true);
+        ProcessRemovals();
+    }
+
+    /// <summary>
+    /// Loads a new scene in place of this one: every object not kept across scene loads is removed
+    /// at once.
+    /// </summary>
+    public void UnloadAllExceptKept()
+    {
+        for (var i = objects.Count - 1; i >= 0; i--)
+        {
+            if (i >= objects.Count)
+            {
+                continue;
+            }
+
+            var candidate = objects[i];
+            if (candidate.Transform.Parent is null && !candidate.KeepAcrossSceneLoads && !candidate.IsDestroyed)
+            {
+                DestroyNow(candidate);
+            }
+        }
+    }
+
+    internal SceneObject? Find(string name)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var candidate = objects[i];
+            if (candidate.ActiveInHierarchy && candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    internal SceneObject? FindWithTag(string tag)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var candidate = objects[i];
+            if (candidate.ActiveInHierarchy && candidate.Tag == tag)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    internal T? FindObjectOfType<T>()
+        where T : class
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var candidate = objects[i];
+            if (candidate.ActiveInHierarchy && candidate.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every component of type T on an active object to <paramref name="results"/>.</summary>
+    public void FindObjectsOfType<T>(List<T> results)
+        where T : class
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var candidate = objects[i];
+            if (!candidate.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            for (var c = 0; c < candidate.ComponentCount; c++)
+            {
+                if (candidate.GetComponentAt(c) is T match)
+                {
+                    results.Add(match);
+                }
+            }
+        }
+    }
+
+    internal void AddObject(SceneObject sceneObject)
+    {
+        sceneObject.SceneIndex = objects.Count;
+        objects.Add(sceneObject);
+    }
+
+    internal void RemoveObject(SceneObject sceneObject)
+    {
+        var index = sceneObject.SceneIndex;
+        if (index < 0 || index >= objects.Count || objects[index] != sceneObject)
+        {
+            return;
+        }
+
+        var last = objects[^1];
+        objects[index] = last;
+        last.SceneIndex = index;
+        objects.RemoveAt(objects.Count - 1);
+        sceneObject.SceneIndex = -1;
+    }
+
+    internal void BehaviourStarted(Behaviour behaviour)
+    {
+        var hooks = BehaviourHooks.Of(behaviour.GetType());
+        if (!behaviour.Started)
+        {
+            pendingStart.Add(behaviour);
+        }
+
+        if (hooks.HasUpdate && behaviour.UpdateSlot < 0)
+        {
+            behaviour.UpdateSlot = updaters.Count;
+            updaters.Add(behaviour);
+        }
+
+        if (hooks.HasLateUpdate && behaviour.LateUpdateSlot < 0)
+        {
+            behaviour.LateUpdateSlot = lateUpdaters.Count;
+            lateUpdaters.Add(behaviour);
+        }
+
+        if (behaviour is Collider2D collider)
+        {
+            Physics.Add(collider);
+        }
+    }
+
+    internal void BehaviourStopped(Behaviour behaviour)
+    {
+        if (behaviour.UpdateSlot >= 0)
+        {
+            updaters[behaviour.UpdateSlot] = null;
+            behaviour.UpdateSlot = -1;
+            updatersHaveGaps = true;
+        }
+
+        if (behaviour.LateUpdateSlot >= 0)
+        {
+            lateUpdaters[behaviour.LateUpdateSlot] = null;
+            behaviour.LateUpdateSlot = -1;
+            lateUpdatersHaveGaps = true;
+        }
+
+        if (behaviour is Collider2D collider)
+        {
+            Physics.Remove(collider);
+        }
+    }
+
+    internal void ScheduleDestroy(SceneObject target, float delay)
+    {
+        if (delay > 0f)
+        {
+            timedDestroys.Add((target, Time.GameTime + delay));
+            return;
+        }
+
+        if (!target.DestroyPending)
+        {
+            target.DestroyPending = true;
+            destroyQueue.Add(target);
+        }
+    }
+
+    internal void ScheduleDestroy(Component component)
+    {
+        if (!componentDestroyQueue.Contains(component))
+        {
+            componentDestroyQueue.Add(component);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startingNow.AddRange(pendingStart);
+            pendingStart.Clear();
+            for (var i = 0; i < startingNow.Count; i++)
+            {
+                var behaviour = startingNow[i];
+                if (behaviour.Started || !behaviour.Running)
+                {
+                    continue;
+                }
+
+                behaviour.Started = true;
+                try
+                {
+                    behaviour.OnStart();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception);
+                }
+            }
+
+            startingNow.Clear();
+        }
+    }
+
+    private void RunUpdaters(List<Behaviour?> list, bool late)
+    {
+        // Behaviours added during the pass wait for the next frame: they have not had their first-active call yet.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour is null || !behaviour.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    behaviour.OnLateUpdate();
+                }
+                else
+                {
+                    behaviour.OnUpdate();
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+
+        if (late ? lateUpdatersHaveGaps : updatersHaveGaps)
+        {
+            Compact(list, late);
+        }
+    }
+
+    private void Compact(List<Behaviour?> list, bool late)
+    {
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var behaviour = list[read];
+            if (behaviour is null)
+            {
+                continue;
+            }
+
+            if (late)
+            {
+                behaviour.LateUpdateSlot = write;
+            }
+            else
+            {
+                behaviour.UpdateSlot = write;
+            }
+
+            list[write++] = behaviour;
+        }
+
+        list.RemoveRange(write, list.Count - write);
+        if (late)
+        {
+            lateUpdatersHaveGaps = false;
+        }
+        else
+        {
+            updatersHaveGaps = false;
+        }
+    }
+
+    private void ResumeRoutines(bool endOfFrame)
+    {
+        var count = Routines.Count;
+        var anyFinished = false;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = Routines[i];
+            if (!routine.IsFinished)
+            {
+                var ready = endOfFrame ? routine.WaitsForEndOfFrame : routine.IsReadyInFrame();
+                if (ready)
+                {
+                    routine.Step();
+                }
+            }
+
+            anyFinished |= routine.IsFinished;
+        }
+
+        if (anyFinished)
+        {
+            Routines.RemoveAll(static routine => routine.IsFinished);
+        }
+    }
+
+    private void ProcessRemovals()
+    {
+        for (var i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = timedDestroys[i];
+            if (target.IsDestroyed)
+            {
+                timedDestroys.RemoveAt(i);
+            }
+            else if (Time.GameTime >= at)
+            {
+                timedDestroys.RemoveAt(i);
+                ScheduleDestroy(target, 0f);
+            }
+        }
+
+        for (var i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            DestroyComponentNow(componentDestroyQueue[i]);
+        }
+
+        componentDestroyQueue.Clear();
+
+        // Removal callbacks may remove more objects; they go in the same pass.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+    }
+
+    private void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed && target.SceneIndex < 0)
+        {
+            return;
+        }
+
+        target.BeginDestroy();
+        var parent = target.Transform.Parent;
+        target.FinishDestroy(this);
+        parent?.DetachChildForDestroy(target.Transform);
+    }
+
+    private static void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        var owner = component.SceneObject;
+        component.IsDestroyed = true;
+        if (component is Behaviour behaviour)
+        {
+            behaviour.StopAllRoutines();
+            behaviour.RefreshRunning();
+        }
+
+        try
+        {
+            component.OnDestroy();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+
+        owner.RemoveComponent(component);
+    }
+}
