@@ -3,7 +3,10 @@ namespace DeepHaul.Bench;
 /// <summary>Runs the benchmark suites named on the command line and prints one "name value unit" line per figure.</summary>
 public static class BenchProgram
 {
-    private static readonly Dictionary<string, Func<string[], int>> Suites = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Func<string[], int>> Suites = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["engine"] = EngineBench.Run,
+    };
 
     public static void Add(string name, Func<string[], int> suite) => Suites[name] = suite;
 

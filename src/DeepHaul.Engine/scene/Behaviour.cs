@@ -96,27 +96,27 @@ public abstract class Behaviour : Component
     public bool IsInvoking(Action action) => World.Active.DelayedCalls.IsScheduled(this, action);
 
     /// <summary>When enabled (and its object active).</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>When disabled, deactivated or destroyed.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>When first active: once, before its first frame.</summary>
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
     /// <summary>Each frame. Only behaviours that override it are called.</summary>
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
     /// <summary>After all per-frame work. Only behaviours that override it are called.</summary>
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
@@ -131,6 +131,12 @@ public abstract class Behaviour : Component
     }
 
     internal void RoutineEnded(Routine routine) => routines.Remove(routine);
+
+    internal void CallStart() => OnStart();
+
+    internal void CallUpdate() => OnUpdate();
+
+    internal void CallLateUpdate() => OnLateUpdate();
 
     internal void RefreshRunning()
     {

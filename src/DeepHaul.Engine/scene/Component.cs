@@ -38,13 +38,17 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    internal void CallCreate() => OnCreate();
+
+    internal void CallDestroy() => OnDestroy();
+
     /// <summary>When created: runs once, the first time the object is active in the scene.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>When destroyed.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 

@@ -104,7 +104,7 @@ public sealed class SceneObject
         if (ActiveInHierarchy)
         {
             component.Created = true;
-            component.OnCreate();
+            component.CallCreate();
             (component as Behaviour)?.RefreshRunning();
         }
 
@@ -251,7 +251,7 @@ public sealed class SceneObject
             var component = components[i];
             try
             {
-                component.OnDestroy();
+                component.CallDestroy();
             }
             catch (Exception exception)
             {
@@ -294,7 +294,7 @@ public sealed class SceneObject
             if (active && !component.Created)
             {
                 component.Created = true;
-                component.OnCreate();
+                component.CallCreate();
             }
 
             component.ActiveChanged(active);

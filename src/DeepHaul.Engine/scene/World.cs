@@ -271,7 +271,7 @@ public sealed class World
                 behaviour.Started = true;
                 try
                 {
-                    behaviour.OnStart();
+                    behaviour.CallStart();
                 }
                 catch (Exception exception)
                 {
@@ -299,11 +299,11 @@ public sealed class World
             {
                 if (late)
                 {
-                    behaviour.OnLateUpdate();
+                    behaviour.CallLateUpdate();
                 }
                 else
                 {
-                    behaviour.OnUpdate();
+                    behaviour.CallUpdate();
                 }
             }
             catch (Exception exception)
@@ -439,7 +439,7 @@ public sealed class World
 
         try
         {
-            component.OnDestroy();
+            component.CallDestroy();
         }
         catch (Exception exception)
         {
