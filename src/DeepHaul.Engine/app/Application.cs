@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 
 namespace DeepHaul.Engine;
@@ -14,8 +15,6 @@ public static class Application
 {
     private const string DefaultIdentifier = "app.deephaul.game";
     private const int DefaultFrameRate = 60;
-    private const int DefaultScreenWidth = 1080;
-    private const int DefaultScreenHeight = 1920;
     private const float DefaultDpi = 96f;
 
     private static readonly string[] DefaultQualityNames = { "Very Low", "Low", "Medium", "High", "Very High", "Ultra" };
@@ -71,9 +70,19 @@ public static class Application
     /// <summary>Launches a checked http or https address; tests replace it to see what would open.</summary>
     public static Action<string> UrlOpener { get; set; } = SystemUrlOpener.Open;
 
-    public static int ScreenWidth { get; set; } = DefaultScreenWidth;
+    /// <summary>The drawing area's width in pixels; the same figure as <see cref="Screen.Width"/>.</summary>
+    public static int ScreenWidth
+    {
+        get => Screen.Width;
+        set => Screen.SetSize(value, Screen.Height);
+    }
 
-    public static int ScreenHeight { get; set; } = DefaultScreenHeight;
+    /// <summary>The drawing area's height in pixels; the same figure as <see cref="Screen.Height"/>.</summary>
+    public static int ScreenHeight
+    {
+        get => Screen.Height;
+        set => Screen.SetSize(Screen.Width, value);
+    }
 
     public static float ScreenDpi { get; set; } = DefaultDpi;
 
@@ -227,8 +236,6 @@ public static class Application
         QuitRequested = false;
         IsPaused = false;
         UrlOpener = SystemUrlOpener.Open;
-        ScreenWidth = DefaultScreenWidth;
-        ScreenHeight = DefaultScreenHeight;
         ScreenDpi = DefaultDpi;
         FullScreen = false;
         qualityNames = DefaultQualityNames;
