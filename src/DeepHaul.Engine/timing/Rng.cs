@@ -20,6 +20,9 @@ public static class Rng
     /// <summary>A uniform integer in [min, max): max is excluded; min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : generator.Next(min, max);
 
+    /// <summary>A uniform integer in [min, max], both ends included.</summary>
+    public static int RangeInclusive(int min, int max) => max <= min ? min : (int)generator.NextInt64(min, (long)max + 1);
+
     /// <summary>A fresh generator seeded from this one, for code that needs its own stream.</summary>
     public static System.Random Fork() => new(generator.Next());
 }

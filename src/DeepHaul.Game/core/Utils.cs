@@ -1,0 +1,55 @@
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Timing;
+
+namespace DeepHaul.Game.Core;
+
+/// <summary>Random draws and the local day number.</summary>
+public static class Utils
+{
+    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>Today's local day number since 1 January 1970; it steps up at local midnight.</summary>
+    public static int SpendDaySince1970
+    {
+        get
+        {
+            var days = (float)(Clock.Now - Epoch).TotalDays;
+            return (int)MathF.Ceiling(days);
+        }
+    }
+
+    /// <summary>A uniform integer between the two bounds, both included, in either order.</summary>
+    public static int Random(int num1, int num2)
+    {
+        return Rng.RangeInclusive(Math.Min(num1, num2), Math.Max(num1, num2));
+    }
+
+    /// <summary>
+    /// <paramref name="returnCount"/> different integers from <paramref name="min"/> to <paramref name="max"/>,
+    /// in random order. Asked for more than the range holds, it logs an error and returns the whole range.
+    /// </summary>
+    public static List<int> RandomUnduplicated(int min, int max, int returnCount)
+    {
+        if (max - min + 1 < returnCount)
+        {
+            Log.Error("UnduplicatedRandom error! num Count doesn't enought");
+        }
+
+        var all = new List<int>(Math.Max(0, max - min + 1));
+        for (var value = min; value <= max; value++)
+        {
+            all.Add(value);
+        }
+
+        all.Shuffle();
+        if (returnCount < all.Count)
+        {
+            all.RemoveRange(Math.Max(0, returnCount), all.Count - Math.Max(0, returnCount));
+        }
+
+        return all;
+    }
+
+    /// <summary>−1 or +1, each half the time.</summary>
+    public static int RandomOne() => Rng.Range(0, 2) == 0 ? -1 : 1;
+}
