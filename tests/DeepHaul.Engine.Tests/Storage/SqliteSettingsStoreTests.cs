@@ -82,40 +82,35 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_set_is_on_disk_before_the_call_returns()
+    public void A_second_store_on_the_live_file_sees_every_set_without_the_first_being_closed()
     {
-        var store = new SqliteSettingsStore(DbPath);
-        store.SetInt("coins", 120);
-        store.SetFloat("volume", 0.25f);
-        store.SetString("name", "Ann");
-        store.SetInt("gone", 1);
-        store.DeleteKey("gone");
+        var first = new SqliteSettingsStore(DbPath);
+        first.SetInt("coins", 120);
+        first.SetString("name", "Ann");
+        first.SetInt("gone", 1);
+        first.DeleteKey("gone");
 
-        // What a killed process leaves behind is exactly the bytes in its files right now.
-        var snapshot = folder.File("snapshot.db");
-        foreach (var suffix in new[] { "", "-wal" })
-        {
-            if (File.Exists(DbPath + suffix))
-            {
-                File.Copy(DbPath + suffix, snapshot + suffix);
-            }
-        }
-
-        using (var afterKill = new SqliteSettingsStore(snapshot))
-        {
-            AssertInt(afterKill, "coins", 120);
-            AssertFloat(afterKill, "volume", 0.25f);
-            AssertString(afterKill, "name", "Ann");
-            Assert.False(afterKill.HasKey("gone"));
-        }
-
-        // A second store on the live file, the first still open, sees the same.
         using (var second = new SqliteSettingsStore(DbPath))
         {
             AssertInt(second, "coins", 120);
+            AssertString(second, "name", "Ann");
+            Assert.False(second.HasKey("gone"));
         }
 
-        store.Dispose();
+        first.Dispose();
+    }
+
+    [Fact]
+    public void Sets_survive_the_writing_process_being_killed()
+    {
+        KilledSettingsWriter.WriteAndKill(DbPath);
+
+        using var afterKill = new SqliteSettingsStore(DbPath);
+        AssertInt(afterKill, "coins", 120);
+        AssertFloat(afterKill, "volume", 0.25f);
+        AssertString(afterKill, "name", "Ann");
+        Assert.False(afterKill.HasKey("gone"));
+        Assert.Empty(log.Lines);
     }
 
     public static TheoryData<string> DamagedFiles => new() { "random bytes", "wrong columns", "unknown kind" };
