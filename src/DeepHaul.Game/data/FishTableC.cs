@@ -1,0 +1,9 @@
+namespace DeepHaul.Game.Data;
+
+/// <summary>One net-capacity level (table "fishtable").</summary>
+public sealed class FishTableC
+{
+    public int level;
+    public int capacity;
+    public long price;
+}

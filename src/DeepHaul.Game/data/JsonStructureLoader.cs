@@ -1,0 +1,173 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Logging;
+using EngineResources = DeepHaul.Engine.Resources.Resources;
+
+namespace DeepHaul.Game.Data;
+
+/// <summary>
+/// Reads a table from the text resource "Jsons\" + its lower-cased name, a JSON object
+/// {"data":[row, ...]}. Only registered record types can be read: their readers are generated
+/// at build time, so loading uses no reflection.
+/// </summary>
+public static class JsonStructureLoader
+{
+    /// <summary>The folder prefix of every table resource.</summary>
+    public const string ResourcePrefix = "Jsons\\";
+
+    private static readonly Dictionary<Type, JsonTypeInfo> Registered = new();
+
+    static JsonStructureLoader()
+    {
+        RegisterShippedTables();
+        StaticReset.Register(() =>
+        {
+            Registered.Clear();
+            RegisterShippedTables();
+        });
+    }
+
+    /// <summary>The in-memory shape of a table file.</summary>
+    public sealed class JsonStructure<T>
+    {
+        public List<T> data = new();
+    }
+
+    /// <summary>Makes <typeparamref name="T"/> loadable with a generated reader of its table shape.</summary>
+    public static void Register<T>(JsonTypeInfo<JsonStructure<T>> typeInfo) => Registered[typeof(T)] = typeInfo;
+
+    public static bool IsRegistered<T>() => Registered.ContainsKey(typeof(T));
+
+    /// <summary>The resource name of a table: "Jsons\" + the name in lower case.</summary>
+    public static string ResourceName(string fileName) => ResourcePrefix + fileName.ToLowerInvariant();
+
+    /// <summary>The rows of the table named after <typeparamref name="T"/>, or null (with an error logged).</summary>
+    public static List<T>? Load<T>() => Load<T>(typeof(T).Name);
+
+    /// <summary>The rows of the table <paramref name="fileName"/>, or null (with an error logged) when it is missing or unreadable.</summary>
+    public static List<T>? Load<T>(string fileName)
+    {
+        var rows = Read<T>(fileName, out _, out var error);
+        if (rows is null)
+        {
+            Log.Error(error!);
+        }
+
+        return rows;
+    }
+
+    /// <summary>As <see cref="Load{T}()"/>, for a table the game cannot run without.</summary>
+    public static List<T> LoadRequired<T>() => LoadRequired<T>(typeof(T).Name);
+
+    /// <summary>The rows of a table the game cannot run without; a missing or unreadable table throws.</summary>
+    /// <exception cref="GameDataException">The table is missing or not a valid table.</exception>
+    public static List<T> LoadRequired<T>(string fileName)
+    {
+        var rows = Read<T>(fileName, out var missing, out var error);
+        if (rows is not null)
+        {
+            return rows;
+        }
+
+        Log.Error(error!);
+        var name = fileName.ToLowerInvariant();
+        throw new GameDataException(
+            name,
+            missing
+                ? "The table \"" + name + "\" is missing: there is no text resource " + ResourceName(fileName) + " under " + EngineResources.Root + "."
+                : error!);
+    }
+
+    private static List<T>? Read<T>(string fileName, out bool missing, out string? error)
+    {
+        var name = fileName.ToLowerInvariant();
+        missing = false;
+        Registered.TryGetValue(typeof(T), out var typeInfo);
+        if (typeInfo is null)
+        {
+            Log.Error(typeof(T).Name + " doesn't has the SerializableAttribute.please add it!");
+        }
+
+        var text = EngineResources.LoadText(ResourceName(name));
+        if (text is null)
+        {
+            missing = true;
+            error = "Json Read Name Is Null By " + name;
+            return null;
+        }
+
+        if (typeInfo is null)
+        {
+            error = "The table \"" + name + "\" cannot be read: " + typeof(T).Name + " is not a registered table record.";
+            return null;
+        }
+
+        JsonStructure<T>? table;
+        try
+        {
+            table = JsonSerializer.Deserialize(text, (JsonTypeInfo<JsonStructure<T>>)typeInfo);
+        }
+        catch (JsonException exception)
+        {
+            error = "The table \"" + name + "\" is not valid JSON at line " + ((exception.LineNumber ?? 0) + 1)
+                + ", position " + ((exception.BytePositionInLine ?? 0) + 1) + ": " + ShortMessage(exception);
+            return null;
+        }
+
+        if (table is null)
+        {
+            error = "The table \"" + name + "\" holds null instead of {\"data\":[...]}.";
+            return null;
+        }
+
+        var rows = table.data ?? new List<T>();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i] is null)
+            {
+                error = "The table \"" + name + "\" has an empty (null) row at index " + i + ".";
+                return null;
+            }
+        }
+
+        error = null;
+        return rows;
+    }
+
+    // The reader appends its own zero-based position; ours is given one-based in front.
+    private static string ShortMessage(JsonException exception)
+    {
+        var message = exception.Message;
+        foreach (var marker in new[] { " Path: ", " LineNumber: " })
+        {
+            var cut = message.IndexOf(marker, StringComparison.Ordinal);
+            if (cut >= 0)
+            {
+                message = message[..cut];
+            }
+        }
+
+        return string.IsNullOrEmpty(exception.Path) ? message : message + " (at " + exception.Path + ")";
+    }
+
+    private static void RegisterShippedTables()
+    {
+        var context = TableJsonContext.Default;
+        Register(context.GameConfigTable);
+        Register(context.BirdsInfoTable);
+        Register(context.DistributionInfoTable);
+        Register(context.CrazyInfoTable);
+        Register(context.SoundInfoTable);
+        Register(context.BossInfoTable);
+        Register(context.MountInfoTable);
+        Register(context.DailyInfoTable);
+        Register(context.HammerRewardInfoTable);
+        Register(context.NetInfoTable);
+        Register(context.DeepTableCTable);
+        Register(context.FishTableCTable);
+        Register(context.OfflineTabelCTable);
+        Register(context.BoxDataCTable);
+        Register(context.GiftCardInfoCTable);
+    }
+}
