@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Engine.Net;
@@ -25,7 +26,13 @@ public sealed class WebRequest : IWaitInstruction
     private readonly CancellationTokenSource abort = new();
     private string? text;
 
-    static WebRequest() => StaticReset.Register(Reset);
+    static WebRequest()
+    {
+        StaticReset.Register(Reset);
+
+        // The scene's frame picks results up before its work; a loop without a scene calls the pump itself.
+        World.BeforeFrameWork += PumpCompleted;
+    }
 
     private WebRequest(string url) => Url = url;
 
@@ -103,9 +110,9 @@ public sealed class WebRequest : IWaitInstruction
     }
 
     /// <summary>
-    /// Publishes every request that finished in the background since the last call. The frame loop
-    /// calls it once per frame on the main thread, before timed routines resume (for example from
-    /// <c>World.BeforeFrameWork</c>); results are never seen before it runs.
+    /// Publishes every request that finished in the background since the last call. Runs once per
+    /// frame on the main thread from <see cref="World.BeforeFrameWork"/>, before timed routines resume;
+    /// a frame loop that runs no scene calls it itself. Results are never seen before it runs.
     /// </summary>
     public static void PumpCompleted()
     {

@@ -205,29 +205,20 @@ public sealed class WebRequestTests : IDisposable
     {
         var path = folder.File("ranking.json");
         File.WriteAllText(path, "[1,2,3]");
-        World.BeforeFrameWork += WebRequest.PumpCompleted;
-        try
-        {
-            var owner = new SceneObject("downloader").AddComponent<ActionBehaviour>();
-            string? seen = null;
-            var steps = 0;
-            owner.StartRoutine(Download(new Uri(path).AbsoluteUri, text => seen = text, () => steps++));
-            Assert.Equal(1, steps);
+        var owner = new SceneObject("downloader").AddComponent<ActionBehaviour>();
+        string? seen = null;
+        var steps = 0;
 
-            var deadline = Stopwatch.StartNew();
-            while (seen is null && deadline.Elapsed < Patience)
-            {
-                World.Active.Step(1f / 60f);
-                Thread.Sleep(1);
-            }
+        owner.StartRoutine(Download(new Uri(path).AbsoluteUri, text => seen = text, () => steps++));
+        Assert.Equal(1, steps);
+        WaitUntilFinishedInBackground();
+        Assert.Null(seen);
 
-            Assert.Equal("[1,2,3]", seen);
-            Assert.Equal(2, steps);
-        }
-        finally
-        {
-            World.BeforeFrameWork -= WebRequest.PumpCompleted;
-        }
+        // The scene's own frame picks the result up; nothing here calls the pump.
+        World.Active.Step(1f / 60f);
+
+        Assert.Equal("[1,2,3]", seen);
+        Assert.Equal(2, steps);
     }
 
     private static IEnumerator Download(string url, Action<string> done, Action step)
