@@ -4,6 +4,7 @@ using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.Timing;
+using DeepHaul.Game.Core;
 
 namespace DeepHaul.Game.Data;
 
@@ -118,7 +119,7 @@ public static class PlayerData
             Load();
             if (!Settings.HasKey(PlayerDataKeys.LastDailyDay))
             {
-                Settings.SetInt(PlayerDataKeys.LastDailyDay, TodayNumber() - 1);
+                Settings.SetInt(PlayerDataKeys.LastDailyDay, Utils.SpendDaySince1970 - 1);
             }
 
             return Settings.GetInt(PlayerDataKeys.LastDailyDay);
@@ -366,12 +367,6 @@ public static class PlayerData
     // One bad piece must not cost the player the rest of the progress.
     private static void WarnSkipped(string key, string piece) =>
         Log.Warning("PlayerData: skipped the unreadable piece \"" + piece + "\" of \"" + key + "\"; the rest is kept.");
-
-    private static int TodayNumber()
-    {
-        var days = (Clock.Now - new DateTime(1970, 1, 1)).TotalDays;
-        return (int)MathF.Ceiling((float)days);
-    }
 
     private static int GetInt(string key, int defaultValue)
     {
