@@ -51,8 +51,9 @@ public static class EngineBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        var clock = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             world.Step(Step);
