@@ -1,6 +1,7 @@
 using DeepHaul.Engine.Animation;
+using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using Camera = DeepHaul.Engine.Rendering.Camera;
+using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Game.Core;
 
@@ -10,11 +11,20 @@ namespace DeepHaul.Game.Core;
 /// </summary>
 public abstract class OptimizedBehaviour : Behaviour
 {
+    private RectTransform? rectTransform;
     private Animator? animator;
+    private Image? image;
+    private SpriteRenderer? spriteRenderer;
     private Camera? camera;
     private Camera? uiCamera;
 
+    public RectTransform? RectTransform => Cached(ref rectTransform);
+
     public Animator? Animator => Cached(ref animator);
+
+    public Image? Image => Cached(ref image);
+
+    public SpriteRenderer? SpriteRenderer => Cached(ref spriteRenderer);
 
     public Camera? Camera => Cached(ref camera);
 
