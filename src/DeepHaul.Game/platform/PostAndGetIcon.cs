@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Numerics;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Net;
+using DeepHaul.Engine.Rendering;
+using DeepHaul.Engine.Timing;
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Economy;
+using EngineResources = DeepHaul.Engine.Resources.Resources;
+
+namespace DeepHaul.Game.Platform;
+
+/// <summary>
+/// The promotional icon of a non-organic install: asks the host for a picture address, downloads the
+/// picture and shows it on its button; a click reports the event and passes the depth figure on.
+/// </summary>
+public sealed class PostAndGetIcon : OptimizedBehaviour
+{
+    public const string ErrorHead = "请求Icon网络出现问题 === ";
+
+    /// <summary>The largest picture body taken.</summary>
+    public const long MaxIconBytes = 1024 * 1024;
+
+    /// <summary>The size the picture starts with before the image data gives it its own.</summary>
+    public const int StartWidth = 271;
+    public const int StartHeight = 236;
+
+    private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
+    private static PostAndGetIcon? _instance;
+
+    /// <summary>The image that shows the downloaded picture.</summary>
+    public Image? icon;
+
+    /// <summary>The icon's button.</summary>
+    public Button? button;
+
+    private Button? connectedButton;
+
+    static PostAndGetIcon() => StaticReset.Register(() => _instance = null);
+
+    public static PostAndGetIcon? Instance => HasInstance ? _instance : null;
+
+    public static bool HasInstance => _instance is { IsDestroyed: false };
+
+    /// <summary>Asks the host for the picture address, only for a non-organic install.</summary>
+    public void PostUrlForIcon()
+    {
+        if (AnalysisController.IsNonOrganic)
+        {
+            CrossAndroid.PostUrlForIcon();
+        }
+    }
+
+    /// <summary>Downloads the picture at <paramref name="url"/> and shows it; every answer downloads on its own.</summary>
+    public void GetIcon(string url) => StartRoutine(GetIconI(url));
+
+    public void ButtonClick()
+    {
+        AnalysisController.TraceEvent(EventName._luck_phone, string.Empty);
+        CrossAndroid.PostInt(SkillData.Instance.GetPostDeep());
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _instance = this;
+        ConnectButton();
+    }
+
+    // The scene setup may hand the button over after the component was created.
+    protected override void OnStart() => ConnectButton();
+
+    private void ConnectButton()
+    {
+        if (button is null || ReferenceEquals(button, connectedButton))
+        {
+            return;
+        }
+
+        connectedButton?.OnClick.RemoveListener(ButtonClick);
+        button.OnClick.AddListener(ButtonClick);
+        connectedButton = button;
+    }
+
+    private IEnumerator GetIconI(string url)
+    {
+        var request = WebRequest.Get(url, DownloadTimeout, MaxIconBytes);
+        yield return request;
+        if (request.Result != WebRequestResult.Success)
+        {
+            Dbg.LogError(ErrorHead + request.Error);
+            yield break;
+        }
+
+        var picture = IconPicture.Create(StartWidth, StartHeight);
+        if (!picture.LoadImage(request.Bytes, out var why))
+        {
+            Dbg.LogError(ErrorHead + "the answer from " + url + " is not a picture: " + why);
+            yield break;
+        }
+
+        yield return new WaitForSeconds(0.01f);
+        var texture = picture.ToTexture("PromotionalIcon");
+        picture = null;
+        var sprite = new Sprite("PromotionalIcon", texture, null, new Vector2(0.5f, 0.5f));
+        if (icon is not null)
+        {
+            icon.Sprite = sprite;
+        }
+
+        yield return new WaitForSeconds(0.01f);
+        EngineResources.UnloadUnused();
+    }
+}
