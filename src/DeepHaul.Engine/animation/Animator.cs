@@ -35,6 +35,9 @@ public sealed class Animator : Behaviour
     /// <summary>Pop-ups animate in real time so they still move while the game is slowed.</summary>
     public bool UsesRealTime { get; set; }
 
+    /// <summary>When set, switching the object off forgets the state, so it starts again from the default.</summary>
+    public bool ResetOnDisable { get; set; }
+
     /// <summary>The state entered when the machine first runs.</summary>
     public string? DefaultState { get; set; }
 
@@ -111,6 +114,16 @@ public sealed class Animator : Behaviour
         if (CurrentState is null)
         {
             EnterDefault();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (ResetOnDisable)
+        {
+            CurrentState = null;
+            stateTime = 0f;
+            triggers.Clear();
         }
     }
 

@@ -1,0 +1,134 @@
+using DeepHaul.Engine.Logging;
+
+namespace DeepHaul.Engine.Animation;
+
+/// <summary>
+/// Plays named animations of a skeleton on numbered tracks. Tracks are applied in ascending order, so
+/// a higher track overrides what it keys (a "hurt" over a "pull"). Completion handlers run after
+/// every track has advanced, inside <see cref="Update"/>.
+/// </summary>
+public sealed class AnimationState
+{
+    private readonly List<TrackEntry?> tracks = new();
+    private readonly List<TrackEntry> completed = new();
+
+    public AnimationState(SkeletonData data) => Data = data;
+
+    /// <summary>Raised with the finished entry each time an animation on any track completes.</summary>
+    public event Action<TrackEntry>? Complete;
+
+    public SkeletonData Data { get; }
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>One more than the highest track number ever used.</summary>
+    public int TrackCount => tracks.Count;
+
+    /// <summary>
+    /// Plays <paramref name="animationName"/> on <paramref name="trackIndex"/>. When that animation is
+    /// already playing there (looping, or not yet at its end) it keeps its time and only takes the new
+    /// loop flag. Returns null, with a warning, for an unknown name.
+    /// </summary>
+    public TrackEntry? SetAnimation(int trackIndex, string animationName, bool loop)
+    {
+        if (trackIndex < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(trackIndex), "Track numbers start at 0.");
+        }
+
+        var animation = Data.FindAnimation(animationName);
+        if (animation is null)
+        {
+            Log.Warning("Skeleton " + Data.Name + " has no animation " + animationName + ".");
+            return null;
+        }
+
+        var current = GetCurrent(trackIndex);
+        if (current is not null && current.Animation == animation && !current.IsComplete)
+        {
+            current.Loop = loop;
+            return current;
+        }
+
+        while (tracks.Count <= trackIndex)
+        {
+            tracks.Add(null);
+        }
+
+        var entry = new TrackEntry(trackIndex, animation, loop);
+        tracks[trackIndex] = entry;
+        return entry;
+    }
+
+    public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < tracks.Count ? tracks[trackIndex] : null;
+
+    /// <summary>Stops every track at once, with no blending; the pose falls back to the set-up pose.</summary>
+    public void ClearTracks()
+    {
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            tracks[i] = null;
+        }
+    }
+
+    public void ClearTrack(int trackIndex)
+    {
+        if (trackIndex >= 0 && trackIndex < tracks.Count)
+        {
+            tracks[trackIndex] = null;
+        }
+    }
+
+    /// <summary>Advances every track and then raises the completions that happened.</summary>
+    public void Update(float delta)
+    {
+        completed.Clear();
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var entry = tracks[i];
+            if (entry is null)
+            {
+                continue;
+            }
+
+            var duration = entry.Animation.Duration;
+            var before = entry.TrackTime;
+            var after = before + (delta * TimeScale * entry.TimeScale);
+            entry.TrackTime = after;
+            if (entry.Loop)
+            {
+                if (MathF.Floor(after / duration) > MathF.Floor(before / duration))
+                {
+                    completed.Add(entry);
+                }
+            }
+            else if (!entry.CompletionSent && after >= duration)
+            {
+                entry.CompletionSent = true;
+                completed.Add(entry);
+            }
+        }
+
+        for (var i = 0; i < completed.Count; i++)
+        {
+            var entry = completed[i];
+            entry.RaiseComplete();
+            Complete?.Invoke(entry);
+        }
+
+        completed.Clear();
+    }
+
+    /// <summary>Poses <paramref name="skeleton"/>: the set-up pose, then each track in ascending order.</summary>
+    public void Apply(Skeleton skeleton)
+    {
+        skeleton.SetToSetupPose();
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            if (tracks[i] is { } entry)
+            {
+                entry.Animation.Apply(skeleton, entry.AnimationTime);
+            }
+        }
+    }
+}
