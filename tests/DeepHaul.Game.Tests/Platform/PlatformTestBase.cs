@@ -39,7 +39,12 @@ public abstract class PlatformTestBase : IDisposable
 
     public void Dispose()
     {
+        Cleanup();
         StaticReset.ResetAll();
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Cleanup()
+    {
     }
 }
