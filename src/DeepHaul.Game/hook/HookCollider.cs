@@ -1,0 +1,211 @@
+using System.Numerics;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Physics;
+using DeepHaul.Engine.Rendering;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Economy;
+using DeepHaul.Game.World;
+using Transform = DeepHaul.Engine.Scene.Transform;
+
+namespace DeepHaul.Game.Hooks;
+
+/// <summary>
+/// The net's trigger: decides what a touch catches. Creatures and hammers are caught by touch while
+/// the net has room (or in crazy mode); bottles by distance during the ascent.
+/// </summary>
+public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerListener
+{
+    public const string ItemTag = "Item";
+    public const string BottleTag = "Bottle";
+    public const string HammerTag = "Hammer";
+
+    /// <summary>The effect template used last.</summary>
+    public Template? catchEffect;
+
+    /// <summary>Whether effect copies are placed under <see cref="effectParent"/>.</summary>
+    public bool effectFollow;
+
+    /// <summary>Where effect copies go when they follow.</summary>
+    public Transform? effectParent;
+
+    /// <summary>Catch effects loaded so far, by resource path.</summary>
+    public readonly Dictionary<string, Template> effDic = new(StringComparer.Ordinal);
+
+    // Copies of each effect are kept and reused once their particles are gone.
+    private readonly Dictionary<Template, Stack<ParticleEffect>> idleEffects = new();
+    private readonly List<ParticleEffect> playingEffects = new();
+    private readonly List<Template> playingTemplates = new();
+
+    /// <summary>Effects currently showing.</summary>
+    public int PlayingEffectCount => playingEffects.Count;
+
+    /// <summary>Called when the catch of a creature has been handled; the in-dive display redraws.</summary>
+    public Action? CatchRefreshed { get; set; }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        var state = MainControl.Instance.GameState;
+        var hasRoom = CatchedFishes.Instance.NormalCount < SkillData.Instance.GetFish();
+        if (state != GameState.Creazy && !((state == GameState.Fishing || state == GameState.Bottom) && hasRoom))
+        {
+            return;
+        }
+
+        var tag = other.Tag;
+        if (tag == ItemTag)
+        {
+            var fish = other.Transform.Parent?.Parent?.SceneObject.GetComponent<Fish>();
+            if (fish is null)
+            {
+                Log.Warning("HookCollider: an \"Item\" collider without a creature two levels up: " + other.Name);
+                return;
+            }
+
+            if (!fish.isCatched)
+            {
+                CatchCreature(fish, other.Transform.Position, state);
+            }
+        }
+        else if (tag == HammerTag)
+        {
+            var hammer = FindInParents<HammerItem>(other.Transform);
+            if (hammer is not null && !hammer.isCatched)
+            {
+                CatchedFishes.Instance.CatchedHammer(hammer);
+            }
+        }
+        else if (tag != BottleTag)
+        {
+            Log.Error("HookCollider Don't have tag:" + tag);
+        }
+    }
+
+    /// <summary>A bottle has come close: caught only during the ascent, whatever the catch count.</summary>
+    public void OnBottleEnter(BottleItem bottle)
+    {
+        if (MainControl.Instance.GameState == GameState.Fishing)
+        {
+            CatchedFishes.Instance.CatchedBottle(bottle);
+        }
+    }
+
+    /// <summary>Shows the creature's catch effect at <paramref name="position"/>; each effect is loaded once.</summary>
+    public void PlayCathEffect(Vector3 position, Fish fish)
+    {
+        var path = fish.EffPatch;
+        if (string.IsNullOrEmpty(path))
+        {
+            return;
+        }
+
+        if (!effDic.TryGetValue(path, out var template))
+        {
+            template = ResourceManager.LoadResource<Template>(path, true);
+            if (template is null)
+            {
+                Log.Error("Not Found CatchEff By = " + path);
+                return;
+            }
+
+            effDic[path] = template;
+        }
+
+        catchEffect = template;
+        var effect = TakeEffect(template);
+        if (effect is null)
+        {
+            return;
+        }
+
+        var copy = effect.SceneObject;
+        if (effectFollow && effectParent is not null && copy.Transform.Parent != effectParent)
+        {
+            copy.Transform.SetParent(effectParent, false);
+        }
+
+        copy.Transform.Position = position;
+        copy.SetActive(true);
+        effect.Play();
+        playingEffects.Add(effect);
+        playingTemplates.Add(template);
+    }
+
+    protected override void OnUpdate()
+    {
+        for (var i = playingEffects.Count - 1; i >= 0; i--)
+        {
+            var effect = playingEffects[i];
+            if (effect.IsDestroyed || (!effect.IsPlaying && effect.ParticleCount == 0))
+            {
+                var template = playingTemplates[i];
+                playingEffects.RemoveAt(i);
+                playingTemplates.RemoveAt(i);
+                if (!effect.IsDestroyed)
+                {
+                    effect.SceneObject.SetActive(false);
+                    idleEffects[template].Push(effect);
+                }
+            }
+        }
+    }
+
+    private static T? FindInParents<T>(Transform? start)
+        where T : class
+    {
+        for (var at = start; at is not null; at = at.Parent)
+        {
+            var found = at.SceneObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void CatchCreature(Fish fish, Vector3 contact, GameState state)
+    {
+        CatchedFishes.Instance.CatchFish(fish);
+        if (fish.IsGold && state != GameState.Creazy && !MainControl.Instance.AllGold)
+        {
+            PlayerData.CatchedGoldFishCount += 1;
+            PlayerData.LastGoldFishId = fish.Id;
+        }
+
+        HookControl.Instance?.ChangeScale(CatchedFishes.Instance.TotalCount);
+        BGFactory.Instance?.SpawnFishCoin(fish.Transform.Position, fish.Price);
+        PlayCathEffect(contact, fish);
+        CatchRefreshed?.Invoke();
+        if (state != GameState.Creazy && PlayerData.CatchedGoldFishCount == GameData.CrazyInfo.catchedGoldFish)
+        {
+            MainControl.Instance.EnterCreazy();
+        }
+    }
+
+    private ParticleEffect? TakeEffect(Template template)
+    {
+        if (!idleEffects.TryGetValue(template, out var idle))
+        {
+            idle = new Stack<ParticleEffect>();
+            idleEffects[template] = idle;
+        }
+
+        if (idle.Count > 0)
+        {
+            return idle.Pop();
+        }
+
+        var copy = template.Instantiate(effectFollow ? effectParent : null);
+        var effect = copy.GetComponent<ParticleEffect>();
+        if (effect is null)
+        {
+            Log.Error("Not Found CatchEff By = " + template.Name);
+            SceneObject.Destroy(copy);
+        }
+
+        return effect;
+    }
+}

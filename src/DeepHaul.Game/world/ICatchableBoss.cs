@@ -1,0 +1,13 @@
+namespace DeepHaul.Game.World;
+
+/// <summary>What catch accounting reads of a caught boss: its id, price and unlock picture.</summary>
+public interface ICatchableBoss
+{
+    int Id { get; }
+
+    long Price { get; }
+
+    string UnlockAtlas { get; }
+
+    string UnlockSprite { get; }
+}
