@@ -15,6 +15,7 @@ public sealed class ScrollView : Behaviour, IPointerHandler
     private Vector2 offset;
     private Vector2 velocity;
     private bool dragging;
+    private bool movedThisFrame;
 
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
@@ -100,6 +101,7 @@ public sealed class ScrollView : Behaviour, IPointerHandler
         var scale = Viewport.Scale;
         var move = new Vector2(Horizontal ? delta.X / scale.X : 0f, Vertical ? delta.Y / scale.Y : 0f);
         offset -= move;
+        movedThisFrame = true;
         var dt = Time.UnscaledDeltaTime;
         if (dt > 0f)
         {
@@ -133,6 +135,13 @@ public sealed class ScrollView : Behaviour, IPointerHandler
 
     protected override void OnLateUpdate()
     {
+        // Holding still before letting go means no glide.
+        if (dragging && !movedThisFrame)
+        {
+            velocity = Vector2.Zero;
+        }
+
+        movedThisFrame = false;
         if (!dragging && velocity != Vector2.Zero)
         {
             var dt = Time.UnscaledDeltaTime;
