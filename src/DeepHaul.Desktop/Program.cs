@@ -1,1 +1,3 @@
-Console.WriteLine("DeepHaul");
+using DeepHaul.Desktop;
+
+return Runner.Run(args);

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace DeepHaul.Desktop;
+
+/// <summary>The program's command line.</summary>
+internal sealed class ProgramOptions
+{
+    public const string Usage =
+        "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N]";
+
+    /// <summary>No window; the scene is stepped at a fixed 1/60 s.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Quit after this many frames; none runs until the window is closed (headless: until quit is asked).</summary>
+    public int? Frames { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    /// <summary>A PNG of the last frame is written here before quitting.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public int? Dives { get; private set; }
+
+    /// <summary>Test hook: a press and release at this window point (pixels), early in the run.</summary>
+    public Vector2? Click { get; private set; }
+
+    /// <summary>Reads the options; throws <see cref="FormatException"/> with a message for anything it does not understand.</summary>
+    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new ProgramOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--frames":
+                    options.Frames = PositiveInt(arg, Value(args, ref i));
+                    break;
+                case "--dives":
+                    options.Dives = PositiveInt(arg, Value(args, ref i));
+                    break;
+                case "--seed":
+                    options.Seed = int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
+                        ? seed
+                        : throw new FormatException("--seed needs a whole number.");
+                    break;
+                case "--data-dir":
+                    options.DataDirectory = Value(args, ref i);
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--click":
+                    options.Click = Point(Value(args, ref i));
+                    break;
+                default:
+                    throw new FormatException("Unknown option '" + arg + "'.");
+            }
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new FormatException(args[i] + " needs a value.");
+        }
+
+        return args[++i];
+    }
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new FormatException(option + " needs a whole number above zero, not '" + text + "'.");
+
+    private static Vector2 Point(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length == 2 &&
+            float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) &&
+            float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+        {
+            return new Vector2(x, y);
+        }
+
+        throw new FormatException("--click needs X,Y in window pixels, not '" + text + "'.");
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Numerics;
+using DeepHaul.Desktop.Demo;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Raylib;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
+
+namespace DeepHaul.Desktop;
+
+/// <summary>Runs the program: reads the options, builds the scene, runs the frames in a window or headless, prints a summary.</summary>
+internal static class Runner
+{
+    private const float FixedStep = 1f / 60f;
+
+    /// <summary>Frames of a test click: pressed at the first, released at the second.</summary>
+    private const int ClickPressFrame = 5;
+    private const int ClickReleaseFrame = 8;
+
+    public static int Run(string[] args)
+    {
+        ProgramOptions options;
+        try
+        {
+            options = ProgramOptions.Parse(args);
+        }
+        catch (FormatException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            Console.Error.WriteLine(ProgramOptions.Usage);
+            return 2;
+        }
+
+        if (options.Seed is { } seed)
+        {
+            Rng.Seed(seed);
+        }
+
+        if (options.DataDirectory is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            Application.PersistentDataPath = Path.GetFullPath(folder);
+        }
+
+        if (options.Autoplay || options.Dives is not null)
+        {
+            Log.Warning("--autoplay and --dives: the built-in player is not part of this build yet; playing by hand.");
+        }
+
+        var demo = DemoScene.Build();
+        return options.Headless ? RunHeadless(options, demo) : RunWindow(options, demo);
+    }
+
+    private static int RunHeadless(ProgramOptions options, DemoScene demo)
+    {
+        if (options.ScreenshotPath is not null)
+        {
+            Log.Warning("--screenshot needs a window; no picture is written in a headless run.");
+        }
+
+        var frames = options.Frames ?? 600;
+        var frame = 0;
+        while (frame < frames && !Application.QuitRequested)
+        {
+            frame++;
+            if (options.Click is { } click)
+            {
+                ClickHook.Feed(frame, click, ClickPressFrame, ClickReleaseFrame);
+            }
+
+            World.Active.Step(FixedStep);
+        }
+
+        PrintSummary("headless", frame, options, demo, screenshotSaved: false);
+        return 0;
+    }
+
+    private static int RunWindow(ProgramOptions options, DemoScene demo)
+    {
+        GameWindow window;
+        try
+        {
+            window = new GameWindow();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine("The window could not be opened: " + exception.Message + " (use --headless without a display).");
+            return 1;
+        }
+
+        using (window)
+        {
+            var frame = 0;
+            while (!window.CloseRequested && (options.Frames is not { } limit || frame < limit))
+            {
+                frame++;
+                if (options.Click is { } click)
+                {
+                    window.SimulatedPointer = ClickHook.State(frame, click, ClickPressFrame, ClickReleaseFrame);
+                }
+
+                if (options.ScreenshotPath is { } path && options.Frames == frame)
+                {
+                    window.RequestScreenshot(path);
+                }
+
+                window.RunFrame();
+            }
+
+            if (options.ScreenshotPath is { } late && options.Frames != frame)
+            {
+                // Closed before the last frame: keep what was seen last.
+                window.RequestScreenshot(late);
+                window.DrawOnly();
+            }
+
+            PrintSummary("window", frame, options, demo, window.ScreenshotSaved);
+        }
+
+        return 0;
+    }
+
+    private static void PrintSummary(string mode, int frames, ProgramOptions options, DemoScene demo, bool screenshotSaved)
+    {
+        var parts = new List<string>
+        {
+            "frames=" + frames.ToString(CultureInfo.InvariantCulture),
+            "mode=" + mode,
+            "seed=" + (options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "none"),
+            "clicks=" + demo.Clicks.ToString(CultureInfo.InvariantCulture),
+            "time=" + Time.GameTime.ToString("0.00", CultureInfo.InvariantCulture) + "s",
+        };
+        if (options.ScreenshotPath is not null)
+        {
+            parts.Add("screenshot=" + (screenshotSaved ? options.ScreenshotPath : "none"));
+        }
+
+        Console.WriteLine(string.Join(' ', parts));
+    }
+}

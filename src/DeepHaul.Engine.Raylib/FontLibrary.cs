@@ -1,0 +1,272 @@
+using System.Numerics;
+using System.Text;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace DeepHaul.Engine.Raylib;
+
+/// <summary>
+/// The game's text: a main TrueType font for Latin (and Cyrillic) text and a Chinese subset font, each rasterised
+/// once per pixel size the game draws at, so text is always drawn 1:1 and crisp. It is also the engine's text
+/// measurer, so layout and drawing agree. A missing or unreadable font file logs an error naming it and falls
+/// back to raylib's built-in font.
+/// </summary>
+internal sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    private const int ReferenceSize = 96;
+    private const float LineSpacing = 1.2f;
+    private const byte OwnerMain = 1;
+    private const byte OwnerCjk = 2;
+
+    private static readonly (int First, int Last)[] MainRanges =
+    {
+        (0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x45F), (0x2013, 0x2014), (0x2018, 0x201E), (0x2020, 0x2022),
+        (0x2026, 0x2026), (0x2030, 0x2030), (0x2039, 0x203A), (0x20AC, 0x20AC), (0x2122, 0x2122),
+    };
+
+    private readonly Dictionary<int, FontFace> faces = new();
+    private readonly byte[]? mainFile;
+    private readonly byte[]? cjkFile;
+    private readonly string mainType = ".ttf";
+    private readonly string cjkType = ".otf";
+    private readonly int[] mainCodepoints;
+    private readonly int[] cjkCodepoints = Array.Empty<int>();
+    private readonly byte[] owner = new byte[0x10000];
+    private readonly float[] advance = new float[0x10000];
+    private readonly FontFileInfo mainInfo = FontFileInfo.Fallback;
+    private readonly FontFileInfo cjkInfo = FontFileInfo.Fallback;
+
+    public FontLibrary(string mainPath, string? cjkPath, string? cjkCharactersPath)
+    {
+        mainFile = ReadFont(mainPath);
+        if (mainFile is not null)
+        {
+            mainInfo = FontFileInfo.Read(mainFile);
+            mainType = Path.GetExtension(mainPath).ToLowerInvariant();
+        }
+
+        var main = new List<int>();
+        foreach (var (first, last) in MainRanges)
+        {
+            for (var c = first; c <= last; c++)
+            {
+                main.Add(c);
+                owner[c] = OwnerMain;
+            }
+        }
+
+        mainCodepoints = main.ToArray();
+        if (cjkPath is not null && cjkCharactersPath is not null)
+        {
+            cjkFile = ReadFont(cjkPath);
+            var characters = ReadCharacters(cjkCharactersPath);
+            if (cjkFile is not null && characters is not null)
+            {
+                cjkInfo = FontFileInfo.Read(cjkFile);
+                cjkType = Path.GetExtension(cjkPath).ToLowerInvariant();
+                cjkCodepoints = characters;
+                foreach (var c in characters)
+                {
+                    owner[c] = OwnerCjk;
+                }
+            }
+            else
+            {
+                cjkFile = null;
+            }
+        }
+
+        MeasureReference();
+    }
+
+    private float CjkScale => cjkInfo.Extent / mainInfo.Extent;
+
+    /// <summary>Whether the main font file could be used (false: raylib's built-in font is drawing).</summary>
+    public bool HasMainFont => mainFile is not null;
+
+    public float Advance(int codepoint, float size)
+    {
+        var index = codepoint is >= 0 and < 0x10000 ? codepoint : '?';
+        var value = advance[index];
+        return (value > 0f ? value : advance['?']) * size;
+    }
+
+    public float LineHeight(float size) => size * LineSpacing;
+
+    /// <summary>The fonts at a pixel size (rounded), rasterised on first use.</summary>
+    public FontFace Face(float pixelSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
+        if (!faces.TryGetValue(size, out var face))
+        {
+            face = Load(size);
+            faces[size] = face;
+        }
+
+        return face;
+    }
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/> (pixels). Allocates nothing.</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color)
+    {
+        var face = Face(pixelSize);
+        var drawSize = (float)face.PixelSize;
+        var lineHeight = LineHeight(pixelSize);
+        // raylib sizes a font so that ascent plus descent fill the pixel size, and puts the ascent at the top.
+        var mainTop = topLeft.Y + ((lineHeight - pixelSize) * 0.5f);
+        var em = pixelSize / mainInfo.Extent;
+        var cjkTop = mainTop + ((mainInfo.Ascent - cjkInfo.Ascent) * em);
+        var cjkSize = face.PixelSize * CjkScale;
+        var pen = topLeft.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var codepoint = rune.Value;
+            var step = Advance(codepoint, pixelSize);
+            if (codepoint != ' ')
+            {
+                var who = codepoint < 0x10000 ? owner[codepoint] : (byte)0;
+                if (who == OwnerCjk && face.Cjk is { } cjk)
+                {
+                    RL.DrawTextCodepoint(cjk, codepoint, new Vector2(MathF.Round(pen), MathF.Round(cjkTop)), cjkSize, color);
+                }
+                else
+                {
+                    var shown = who == OwnerMain || mainFile is null ? codepoint : '?';
+                    RL.DrawTextCodepoint(face.Main, shown, new Vector2(MathF.Round(pen), MathF.Round(mainTop)), drawSize, color);
+                }
+            }
+
+            pen += step;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in faces.Values)
+        {
+            if (mainFile is not null)
+            {
+                RL.UnloadFont(face.Main);
+            }
+
+            if (face.Cjk is { } cjk)
+            {
+                RL.UnloadFont(cjk);
+            }
+        }
+
+        faces.Clear();
+    }
+
+    private static byte[]? ReadFont(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length < 12)
+            {
+                throw new InvalidDataException("the file is too short to be a font");
+            }
+
+            return bytes;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error("Font '" + path + "' could not be read (" + exception.Message + "); using raylib's built-in font.");
+            return null;
+        }
+    }
+
+    private static int[]? ReadCharacters(string path)
+    {
+        try
+        {
+            var list = new List<int>();
+            foreach (var rune in File.ReadAllText(path).EnumerateRunes())
+            {
+                if (!Rune.IsWhiteSpace(rune) && rune.Value < 0x10000)
+                {
+                    list.Add(rune.Value);
+                }
+            }
+
+            return list.ToArray();
+        }
+        catch (IOException exception)
+        {
+            Log.Error("Character list '" + path + "' could not be read (" + exception.Message + "); Chinese text will show '?'.");
+            return null;
+        }
+    }
+
+    private FontFace Load(int size)
+    {
+        Font main;
+        if (mainFile is not null)
+        {
+            main = RL.LoadFontFromMemory(mainType, mainFile, size, mainCodepoints, mainCodepoints.Length);
+            if (main.GlyphCount == 0 || main.Texture.Id == 0)
+            {
+                Log.Error("Font data could not be rasterised at " + size + " px; using raylib's built-in font.");
+                main = RL.GetFontDefault();
+            }
+            else
+            {
+                RL.SetTextureFilter(main.Texture, TextureFilter.Bilinear);
+            }
+        }
+        else
+        {
+            main = RL.GetFontDefault();
+        }
+
+        Font? cjk = null;
+        if (cjkFile is not null && cjkCodepoints.Length > 0)
+        {
+            // Rasterised larger by the ratio of the fonts' extents, so both fonts have the same em size.
+            var loaded = RL.LoadFontFromMemory(cjkType, cjkFile, (int)MathF.Round(size * CjkScale), cjkCodepoints, cjkCodepoints.Length);
+            if (loaded.GlyphCount > 0 && loaded.Texture.Id != 0)
+            {
+                RL.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                cjk = loaded;
+            }
+        }
+
+        return new FontFace(size, main, cjk);
+    }
+
+    private unsafe void MeasureReference()
+    {
+        var face = Load(ReferenceSize);
+        faces[ReferenceSize] = face;
+        var main = face.Main;
+        var scale = mainFile is null ? 1f / main.BaseSize : 1f / ReferenceSize;
+        for (var i = 0; i < main.GlyphCount; i++)
+        {
+            var glyph = main.Glyphs[i];
+            if (glyph.Value is >= 0 and < 0x10000 && (mainFile is null || owner[glyph.Value] == OwnerMain))
+            {
+                // The built-in font's glyphs are narrow bitmaps drawn with one pixel of spacing.
+                advance[glyph.Value] = (glyph.AdvanceX > 0 ? glyph.AdvanceX : main.Recs[i].Width) * scale + (mainFile is null ? scale : 0f);
+                if (mainFile is null)
+                {
+                    owner[glyph.Value] = OwnerMain;
+                }
+            }
+        }
+
+        if (face.Cjk is { } cjk)
+        {
+            for (var i = 0; i < cjk.GlyphCount; i++)
+            {
+                var glyph = cjk.Glyphs[i];
+                if (glyph.Value is >= 0 and < 0x10000 && owner[glyph.Value] == OwnerCjk)
+                {
+                    advance[glyph.Value] = glyph.AdvanceX / (float)ReferenceSize;
+                }
+            }
+        }
+    }
+}

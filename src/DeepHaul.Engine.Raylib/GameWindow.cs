@@ -1,0 +1,252 @@
+using System.Numerics;
+using DeepHaul.Engine.Input;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Rendering;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace DeepHaul.Engine.Raylib;
+
+/// <summary>
+/// The game's desktop window: a portrait, resizable raylib window that runs the engine's frame, draws the world
+/// through the main camera and the canvases on top (letterboxed to keep the aspect), plays audio, reads the mouse
+/// and touch as the primary pointer, raises the pause notification when the window loses focus or is minimised,
+/// draws the debug GUI when a client wants it, and saves screenshots of what the player sees.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly WindowSettings settings;
+    private readonly TextureCache textures = new();
+    private readonly FontLibrary fonts;
+    private readonly WorldPass world;
+    private readonly UIPass ui;
+    private readonly RaylibAudio? audio;
+    private ImGuiRenderer? imgui;
+    private ImGuiDebugGui? debugGui;
+    private string? screenshotPath;
+    private bool everFocused;
+    private bool disposed;
+
+    public GameWindow(WindowSettings? settings = null)
+    {
+        this.settings = settings ?? new WindowSettings();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (this.settings.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        // raylib's own notes (glyph sizes, GL details) are noise for players; its errors still show.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(this.settings.Width, this.settings.Height, this.settings.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        FitToDisplay();
+        RL.SetWindowMinSize(180, 320);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(Math.Max(0, this.settings.TargetFrameRate));
+        Application.Graphics = new GraphicsDeviceInfo("OpenGL (raylib)", Rlgl.GetVersion().ToString(), 0, 0, "unknown", 0);
+
+        var folder = this.settings.FontFolder;
+        fonts = new FontLibrary(
+            Path.Combine(folder, this.settings.MainFontFile),
+            Path.Combine(folder, this.settings.CjkFontFile),
+            Path.Combine(folder, this.settings.CjkCharactersFile));
+        TextMetrics.Measurer = fonts;
+        world = new WorldPass(textures, fonts);
+        ui = new UIPass(textures, fonts);
+        audio = this.settings.Audio ? RaylibAudio.Open() : null;
+        UpdateViewport();
+    }
+
+    /// <summary>Where the picture sits in the window, in window pixels.</summary>
+    public Rect Viewport { get; private set; }
+
+    /// <summary>The player closed the window or the game asked to quit.</summary>
+    public bool CloseRequested => RL.WindowShouldClose() || Application.QuitRequested;
+
+    /// <summary>A test hook: when set, the pointer is this (held flag, window pixels) instead of the mouse.</summary>
+    public (bool Held, Vector2 Position)? SimulatedPointer { get; set; }
+
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Whether the last requested screenshot was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>World renderers drawn in the last frame.</summary>
+    public int WorldRenderersDrawn => world.DrawnCount;
+
+    /// <summary>The next frame is saved to <paramref name="path"/> as a PNG, exactly as drawn in the window.</summary>
+    public void RequestScreenshot(string path)
+    {
+        screenshotPath = path;
+        ScreenshotSaved = false;
+    }
+
+    /// <summary>One whole frame: input, the world's frame, drawing, end of frame. Real frame time unless fixed.</summary>
+    public void RunFrame(float? fixedDelta = null)
+    {
+        UpdateViewport();
+        UpdatePause();
+        if (Application.FullScreen != RL.IsWindowFullscreen())
+        {
+            RL.ToggleFullscreen();
+        }
+
+        var delta = fixedDelta ?? RL.GetFrameTime();
+        var debugActive = DebugGui.ClientCount > 0;
+        if (debugActive)
+        {
+            EnsureDebugGui();
+            imgui!.BeginFrame(delta);
+            if (imgui.WantsKeyboard)
+            {
+                imgui.FeedCharacters();
+            }
+        }
+
+        var blocked = debugActive && imgui!.WantsMouse;
+        DebugGui.WantsInput = blocked;
+        InputReader.Feed(Viewport, SimulatedPointer, blocked);
+
+        World.Active.Tick(delta);
+        DrawFrame(debugActive);
+        World.Active.EndFrame();
+        audio?.Update();
+        FramesDrawn++;
+    }
+
+    /// <summary>Draws the scene as it is now, without running a frame (benchmarks draw the same scene many times).</summary>
+    public void DrawOnly()
+    {
+        UpdateViewport();
+        DrawFrame(false);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        imgui?.Dispose();
+        audio?.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        if (ReferenceEquals(TextMetrics.Measurer, fonts))
+        {
+            TextMetrics.Measurer = EstimatedTextMeasurer.Instance;
+        }
+
+        RL.CloseWindow();
+    }
+
+    private void DrawFrame(bool debugActive)
+    {
+        var viewport = Viewport;
+        RL.BeginDrawing();
+        RL.ClearBackground(settings.BarColor.ToRaylib());
+        RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        world.Draw(viewport);
+        ui.Draw(viewport);
+        RL.EndScissorMode();
+        if (debugActive && debugGui is not null)
+        {
+            DebugGui.Draw(debugGui);
+            imgui!.EndFrame();
+        }
+
+        if (screenshotPath is not null)
+        {
+            SaveScreenshot(screenshotPath);
+            screenshotPath = null;
+        }
+
+        RL.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // Flush what is batched so the picture holds the whole frame, then read the back buffer.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            ScreenshotSaved = RL.ExportImage(image, path);
+            if (!ScreenshotSaved)
+            {
+                Log.Error("Screenshot '" + path + "' could not be written.");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Screenshot '" + path + "' could not be written: " + exception.Message);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private void EnsureDebugGui()
+    {
+        if (imgui is not null)
+        {
+            return;
+        }
+
+        var folder = settings.FontFolder;
+        imgui = new ImGuiRenderer(
+            Path.Combine(folder, settings.MainFontFile),
+            Path.Combine(folder, settings.CjkFontFile),
+            Path.Combine(folder, settings.CjkCharactersFile));
+        debugGui = new ImGuiDebugGui(imgui);
+    }
+
+    private void UpdateViewport()
+    {
+        Viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), settings.Aspect);
+        Screen.SetSize((int)Viewport.Width, (int)Viewport.Height);
+    }
+
+    private void UpdatePause()
+    {
+        var focused = RL.IsWindowFocused();
+        var minimised = RL.IsWindowMinimized();
+        everFocused |= focused;
+        // A window that never had focus (a bare X server without a window manager) is not "in the background".
+        if (minimised || (everFocused && !focused))
+        {
+            Application.RaisePause(true);
+        }
+        else if (focused)
+        {
+            Application.RaisePause(false);
+        }
+    }
+
+    private void FitToDisplay()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var available = RL.GetMonitorHeight(monitor);
+        if (available > 0 && settings.Height > available * 0.9f)
+        {
+            var height = (int)(available * 0.9f);
+            RL.SetWindowSize((int)(height * settings.Aspect), height);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Raylib_cs;
+
+namespace DeepHaul.Engine.Raylib;
+
+/// <summary>The GPU side of an engine texture, kept in its backend data.</summary>
+internal sealed class GpuTexture
+{
+    public GpuTexture(Texture2D texture, int version)
+    {
+        Texture = texture;
+        Version = version;
+    }
+
+    public Texture2D Texture { get; }
+
+    public int Version { get; }
+
+    public bool Repeats { get; set; }
+}

@@ -1,0 +1,175 @@
+using DeepHaul.Engine.Logging;
+using Raylib_cs;
+using EngineTexture = DeepHaul.Engine.Rendering.Texture;
+
+namespace DeepHaul.Engine.Raylib;
+
+/// <summary>
+/// Turns engine textures into GPU textures on first use: painted ones by calling their painter, file ones by
+/// reading the file. A picture that cannot be made logs an error naming it and draws as a magenta placeholder.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly List<Texture2D> loaded = new();
+    private Texture2D placeholder;
+    private Texture2D white;
+
+    /// <summary>A 1 x 1 white texture for flat shapes.</summary>
+    public Texture2D White
+    {
+        get
+        {
+            if (white.Id == 0)
+            {
+                white = Upload(new byte[] { 255, 255, 255, 255 }, 1, 1, false);
+            }
+
+            return white;
+        }
+    }
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (texture.BackendData is GpuTexture gpu && gpu.Version == texture.Version)
+        {
+            return gpu.Texture;
+        }
+
+        if (texture.BackendData is GpuTexture stale)
+        {
+            Raylib_cs.Raylib.UnloadTexture(stale.Texture);
+            loaded.Remove(stale.Texture);
+        }
+
+        var made = Make(texture);
+        texture.BackendData = new GpuTexture(made, texture.Version);
+        return made;
+    }
+
+    /// <summary>Makes the texture repeat across its edges (for scrolling backdrops).</summary>
+    public void SetRepeat(EngineTexture texture)
+    {
+        if (texture.BackendData is GpuTexture { Repeats: false } gpu)
+        {
+            Raylib_cs.Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Repeat);
+            gpu.Repeats = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in loaded)
+        {
+            Raylib_cs.Raylib.UnloadTexture(texture);
+        }
+
+        loaded.Clear();
+    }
+
+    private Texture2D Make(EngineTexture texture)
+    {
+        try
+        {
+            if (texture.PaintRgba is { } paint)
+            {
+                var pixels = paint();
+                if (pixels.Length != texture.Width * texture.Height * 4)
+                {
+                    throw new InvalidDataException("painted " + pixels.Length + " bytes, not " + (texture.Width * texture.Height * 4));
+                }
+
+                return Upload(pixels, texture.Width, texture.Height, texture.Smooth);
+            }
+
+            if (texture.FilePath is { } path)
+            {
+                return LoadFile(texture, path);
+            }
+
+            throw new InvalidDataException("it has neither a painter nor a file");
+        }
+        catch (Exception exception)
+        {
+            Log.Error("Picture '" + (texture.FilePath ?? texture.Name) + "' could not be made (" + exception.Message +
+                      "); drawing a magenta placeholder.");
+            return Placeholder();
+        }
+    }
+
+    private Texture2D LoadFile(EngineTexture texture, string path)
+    {
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException("no such file");
+        }
+
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        if (!Raylib_cs.Raylib.IsImageValid(image))
+        {
+            throw new InvalidDataException("not a readable picture");
+        }
+
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Finish(ref gpu, texture.Smooth);
+        texture.SetLoadedSize(gpu.Width, gpu.Height);
+        return gpu;
+    }
+
+    private Texture2D Placeholder()
+    {
+        if (placeholder.Id != 0)
+        {
+            return placeholder;
+        }
+
+        const int size = 16;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var i = ((y * size) + x) * 4;
+                var dark = ((x / 4) + (y / 4)) % 2 == 0;
+                pixels[i] = 255;
+                pixels[i + 1] = 0;
+                pixels[i + 2] = dark ? (byte)160 : (byte)255;
+                pixels[i + 3] = 255;
+            }
+        }
+
+        placeholder = Upload(pixels, size, size, false);
+        return placeholder;
+    }
+
+    private unsafe Texture2D Upload(byte[] rgba, int width, int height, bool smooth)
+    {
+        Texture2D gpu;
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+
+        Finish(ref gpu, smooth);
+        return gpu;
+    }
+
+    private void Finish(ref Texture2D gpu, bool smooth)
+    {
+        if (smooth)
+        {
+            // Mipmaps keep art painted large crisp when it is drawn small.
+            Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
+            Raylib_cs.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        }
+        else
+        {
+            Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        }
+
+        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        loaded.Add(gpu);
+    }
+}

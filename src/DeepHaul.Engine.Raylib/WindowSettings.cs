@@ -1,0 +1,35 @@
+namespace DeepHaul.Engine.Raylib;
+
+/// <summary>How the game window opens.</summary>
+public sealed class WindowSettings
+{
+    public string Title { get; init; } = "DeepHaul";
+
+    /// <summary>Starting size in pixels; shrunk to fit the display when it is too tall.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Width over height of the picture; the window letterboxes to keep it.</summary>
+    public float Aspect { get; init; } = 9f / 16f;
+
+    /// <summary>Frames per second to wait for; zero or less runs as fast as possible (benchmarks).</summary>
+    public int TargetFrameRate { get; init; } = 60;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Opens the audio device; with none the game is silent.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>The folder with the game's fonts; the program's "fonts" folder by default.</summary>
+    public string FontFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "fonts");
+
+    public string MainFontFile { get; init; } = "Comfortaa-Bold.ttf";
+
+    public string CjkFontFile { get; init; } = "DeepHaulCJK-Bold.otf";
+
+    public string CjkCharactersFile { get; init; } = "cjk-chars.txt";
+
+    /// <summary>Colour of the bars beside the letterboxed picture.</summary>
+    public Rendering.Color BarColor { get; init; } = new(0.02f, 0.05f, 0.1f);
+}

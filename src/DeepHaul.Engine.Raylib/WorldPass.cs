@@ -1,0 +1,237 @@
+using System.Numerics;
+using DeepHaul.Engine.Physics;
+using DeepHaul.Engine.Rendering;
+using DeepHaul.Engine.Timing;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace DeepHaul.Engine.Raylib;
+
+/// <summary>
+/// Draws the world through the main camera: every live renderer in drawing order, culled to the camera's view.
+/// World points are carried to screen pixels here (world y grows downward on screen), so sprites, lines,
+/// particles and world text share one batch and one coordinate path.
+/// </summary>
+internal sealed class WorldPass
+{
+    private readonly TextureCache textures;
+    private readonly FontLibrary fonts;
+    private readonly List<Renderer> ordered = new(256);
+    private readonly SoftDot dot = new();
+    private Camera? camera;
+    private Vector2 center;
+    private Vector2 screenCenter;
+    private float zoom;
+    private Bounds2D view;
+
+    public WorldPass(TextureCache textures, FontLibrary fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    /// <summary>Renderers drawn in the last frame (after culling).</summary>
+    public int DrawnCount { get; private set; }
+
+    public void Draw(Rect viewport)
+    {
+        DrawnCount = 0;
+        camera = FindCamera();
+        if (camera is null)
+        {
+            return;
+        }
+
+        if (camera.ClearsScreen)
+        {
+            RL.DrawRectangle((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height, camera.BackgroundColor.ToRaylib());
+        }
+
+        var position = camera.Transform.Position;
+        center = new Vector2(position.X, position.Y);
+        zoom = viewport.Height / (2f * MathF.Max(0.0001f, camera.OrthographicSize));
+        screenCenter = viewport.Center;
+        var half = new Vector2(viewport.Width, viewport.Height) / (2f * zoom);
+        view = new Bounds2D(center - half, center + half);
+
+        RenderRegistry.CollectInDrawingOrder(ordered);
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            switch (ordered[i])
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite);
+                    break;
+                case TextMesh text:
+                    DrawText(text);
+                    break;
+                case LineRenderer line:
+                    DrawLine(line);
+                    break;
+                case ParticleEffect effect:
+                    DrawParticles(effect);
+                    break;
+            }
+        }
+    }
+
+    private static Camera? FindCamera() => Camera.Main is { IsActiveAndEnabled: true } main ? main : null;
+
+    private Vector2 ToScreen(Vector2 world) => screenCenter + ((world - center) * zoom);
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        if (renderer.Sprite is not { } sprite)
+        {
+            return;
+        }
+
+        var (min, max) = renderer.LocalRect;
+        var matrix = renderer.Transform.LocalToWorld;
+        var a = Vector2.Transform(min, matrix);
+        var b = Vector2.Transform(new Vector2(max.X, min.Y), matrix);
+        var c = Vector2.Transform(max, matrix);
+        var d = Vector2.Transform(new Vector2(min.X, max.Y), matrix);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (!view.Intersects(new Bounds2D(lo, hi)))
+        {
+            return;
+        }
+
+        var texture = textures.Get(sprite.Texture);
+        var region = sprite.Region;
+        var size = new Vector2(texture.Width, texture.Height);
+        var uvMin = region.Min / size;
+        var uvMax = region.Max / size;
+        if (renderer.FlipX)
+        {
+            (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
+        }
+
+        if (renderer.FlipY)
+        {
+            (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
+        }
+
+        if (renderer.Material is { ParameterCount: > 0 } material)
+        {
+            var offset = material.ScrollOffset(Time.GameTime);
+            if (offset != Vector2.Zero)
+            {
+                textures.SetRepeat(sprite.Texture);
+                uvMin += offset;
+                uvMax += offset;
+            }
+        }
+
+        Quads.Draw(texture, ToScreen(a), ToScreen(b), ToScreen(c), ToScreen(d), uvMin, uvMax, renderer.Color.ToRaylib());
+        DrawnCount++;
+    }
+
+    private void DrawText(TextMesh text)
+    {
+        if (text.Text.Length == 0 || !view.Intersects(text.Bounds))
+        {
+            return;
+        }
+
+        var layout = text.Layout;
+        var scale = text.Transform.LossyScale.Y;
+        var size = text.Size;
+        var pixelSize = size * zoom * MathF.Abs(scale);
+        var position = text.Transform.Position;
+        var origin = ToScreen(new Vector2(position.X, position.Y) + (text.BlockOffset * scale));
+        var lineHeight = fonts.LineHeight(pixelSize);
+        var across = TextAnchors.Horizontal(text.Anchor);
+        var outline = text.OutlineColor.A > 0f ? text.OutlineWidth * pixelSize : 0f;
+        var fill = text.Color.ToRaylib();
+        var outlineColor = text.OutlineColor.ToRaylib();
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            var line = layout.GetLine(i);
+            var span = text.Text.AsSpan(line.Start, line.Length);
+            var topLeft = origin + new Vector2((layout.Width - line.Width) * across * zoom * scale, i * lineHeight);
+            if (outline > 0f)
+            {
+                TextEffects.Outline(fonts, span, topLeft, pixelSize, outline, outlineColor);
+            }
+
+            fonts.DrawLine(span, topLeft, pixelSize, fill);
+        }
+
+        DrawnCount++;
+    }
+
+    private void DrawLine(LineRenderer line)
+    {
+        var count = line.PositionCount;
+        if (count < 2 || !view.Intersects(line.Bounds))
+        {
+            return;
+        }
+
+        var white = textures.White;
+        var previous = ToScreen(line.WorldPoint(0));
+        for (var i = 1; i < count; i++)
+        {
+            var t0 = (i - 1) / (float)(count - 1);
+            var t1 = i / (float)(count - 1);
+            var next = ToScreen(line.WorldPoint(i));
+            var direction = next - previous;
+            var length = direction.Length();
+            if (length > 0.0001f)
+            {
+                var normal = new Vector2(-direction.Y, direction.X) / length;
+                var w0 = line.WidthAt(t0) * zoom * 0.5f;
+                var w1 = line.WidthAt(t1) * zoom * 0.5f;
+                var c0 = line.ColorAt(t0).ToRaylib();
+                var c1 = line.ColorAt(t1).ToRaylib();
+                Quads.DrawGradient(white, previous + (normal * w0), next + (normal * w1), next - (normal * w1), previous - (normal * w0), c0, c1);
+                // Round joints hide the gaps between segments that turn.
+                if (i < count - 1 && w1 > 1.5f)
+                {
+                    RL.DrawCircleV(next, w1, c1);
+                }
+            }
+
+            previous = next;
+        }
+
+        DrawnCount++;
+    }
+
+    private void DrawParticles(ParticleEffect effect)
+    {
+        if (effect.ParticleCount == 0 || !view.Intersects(effect.Bounds))
+        {
+            return;
+        }
+
+        var texture = effect.Sprite is { } sprite ? textures.Get(sprite.Texture) : dot.Get(textures);
+        var uvMin = Vector2.Zero;
+        var uvMax = Vector2.One;
+        if (effect.Sprite is { } picture)
+        {
+            var size = new Vector2(texture.Width, texture.Height);
+            uvMin = picture.Region.Min / size;
+            uvMax = picture.Region.Max / size;
+        }
+
+        var origin = effect.WorldSpace ? Vector2.Zero : effect.EmitterPosition;
+        var particles = effect.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var particle = ref particles[i];
+            var half = effect.SizeOf(particle) * 0.5f * zoom;
+            var middle = ToScreen(particle.Position + origin);
+            var angle = particle.Rotation * (MathF.PI / 180f);
+            var axisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * half;
+            var axisY = new Vector2(-axisX.Y, axisX.X);
+            var color = effect.ColorOf(particle).ToRaylib();
+            Quads.Draw(texture, middle - axisX - axisY, middle + axisX - axisY, middle + axisX + axisY, middle - axisX + axisY, uvMin, uvMax, color);
+        }
+
+        DrawnCount++;
+    }
+}
