@@ -33,7 +33,7 @@ public abstract class PlatformTestBase : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            World.Active.Step(delta);
+            DeepHaul.Engine.Scene.World.Active.Step(delta);
         }
     }
 

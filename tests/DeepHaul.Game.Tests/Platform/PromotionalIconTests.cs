@@ -5,14 +5,15 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
+using SkiaSharp;
 using AFStatus = DeepHaul.Game.Platform.AnalysisController.AFStatus;
 
 namespace DeepHaul.Game.Tests.Platform;
 
 public sealed class PromotionalIconTests : PlatformTestBase
 {
-    private static readonly byte[] Blue = PngFile.Encode(40, 30, 6, 8, (x, y) => new[] { 0, 0, 255, 255 });
-    private static readonly byte[] Red = PngFile.Encode(20, 10, 2, 8, (x, y) => new[] { 255, 0, 0 });
+    private static readonly byte[] Blue = TestPictures.Encode(40, 30, SKColors.Blue);
+    private static readonly byte[] Red = TestPictures.Encode(20, 10, SKColors.Red);
 
     private readonly IconServer server = new();
     private readonly PostAndGetIcon promo;
@@ -30,7 +31,9 @@ public sealed class PromotionalIconTests : PlatformTestBase
         promo.icon = icon;
         promo.button = button;
         server.Route("blue.png", 200, Blue).Route("red.png", 200, Red).Route("slow.png", 200, Red, TimeSpan.FromMilliseconds(600))
-            .Route("page", 200, "<html>an ad</html>"u8.ToArray()).Route("big.png", 200, new byte[(1024 * 1024) + 1]);
+            .Route("page", 200, "<html>an ad</html>"u8.ToArray()).Route("big.png", 200, new byte[(1024 * 1024) + 1])
+            .Route("photo.jpg", 200, TestPictures.Encode(64, 48, SKColors.Green, SKEncodedImageFormat.Jpeg))
+            .Route("cut.png", 200, Blue[..(Blue.Length / 2)]).Route("wide.png", 200, TestPictures.Encode(2049, 2, SKColors.Blue));
     }
 
     [Fact]
@@ -46,9 +49,21 @@ public sealed class PromotionalIconTests : PlatformTestBase
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void A_jpeg_picture_is_shown_too()
+    {
+        promo.GetIcon(server.Url("photo.jpg"));
+        RunUntil(() => icon.Sprite != scenePicture);
+
+        Assert.Equal((64, 48), (icon.Sprite!.Texture.Width, icon.Sprite.Texture.Height));
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData("missing.png", "404")]
     [InlineData("page", "not a picture")]
+    [InlineData("cut.png", "not a picture")]
+    [InlineData("wide.png", "at most 2048")]
     [InlineData("big.png", "larger than the cap")]
     public void A_failed_download_logs_the_error_and_leaves_the_icon(string path, string reason)
     {
