@@ -1,0 +1,384 @@
+using System.Globalization;
+using System.Numerics;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Storage;
+using DeepHaul.Engine.Timing;
+using DeepHaul.Game.Platform;
+using AFStatus = DeepHaul.Game.Platform.AnalysisController.AFStatus;
+
+namespace DeepHaul.Desktop.Host;
+
+/// <summary>
+/// The desktop stand-in for the phone's native SDK host. It answers the bridge's native methods and
+/// sends the host's messages back through the engine's host messages, so they arrive between frames:
+/// rewarded videos and interstitials become sponsor cards, the attribution status comes from a
+/// setting or the command line, analytics events go to analytics.jsonl, vibration shakes the view and
+/// the promotional icon is a picture the game ships.
+/// </summary>
+public sealed class DesktopSdkHost : INativeHost
+{
+    public const string ObjectName = "DesktopSdkHost";
+
+    /// <summary>Real seconds between looks at the attribution setting.</summary>
+    public const float SettingPollSeconds = 0.25f;
+
+    private static DesktopSdkHost? current;
+
+    private readonly DesktopSdkOptions options;
+    private readonly SceneObject sceneObject;
+    private int? lastAttributionSetting;
+    private double nextPoll;
+    private double phaseStarted;
+    private double phaseEnds;
+    private int brandIndex;
+    private int entry;
+    private VideoFillMode requestMode;
+
+    static DesktopSdkHost() => StaticReset.Register(() => current = null);
+
+    private DesktopSdkHost(string dataDirectory, DesktopSdkOptions options)
+    {
+        this.options = options;
+        Analytics = new AnalyticsLog(dataDirectory);
+        lastAttributionSetting = ReadAttributionSetting();
+        Attribution = options.Attribution ?? (IsStatus(lastAttributionSetting) ? (AFStatus)lastAttributionSetting!.Value : AFStatus.NonOrganic);
+
+        sceneObject = new SceneObject(ObjectName);
+        sceneObject.KeepOnSceneLoad();
+        sceneObject.AddComponent<DesktopSdkDriver>().Host = this;
+        Card = new SponsorCard(sceneObject.Transform);
+        Card.CloseButton.OnClick.AddListener(OnCloseClicked);
+    }
+
+    /// <summary>The host installed last, or null.</summary>
+    public static DesktopSdkHost? Current => current;
+
+    /// <summary>The status "getAF" answers.</summary>
+    public AFStatus Attribution { get; private set; }
+
+    public AnalyticsLog Analytics { get; }
+
+    public ViewShake Shake { get; } = new();
+
+    /// <summary>The view's shake offset this frame in window pixels, for the window to move the world's drawing by.</summary>
+    public Vector2 ShakeOffset => Shake.Offset;
+
+    public SponsorCard Card { get; }
+
+    public AdPhase Phase { get; private set; }
+
+    /// <summary>How a rewarded-video request is answered, from the setting <see cref="DesktopSdkOptions.VideoModeKey"/>.</summary>
+    public static VideoFillMode VideoMode =>
+        Settings.GetInt(DesktopSdkOptions.VideoModeKey, 0) switch
+        {
+            1 => VideoFillMode.Fail,
+            2 => VideoFillMode.NeverFill,
+            _ => VideoFillMode.Fill,
+        };
+
+    /// <summary>
+    /// Makes the desktop host the bridge's host: registers it under the bridge's host class and builds
+    /// its scene object (kept across scene loads). Call once the settings store is installed.
+    /// </summary>
+    public static DesktopSdkHost Install(string dataDirectory, DesktopSdkOptions? options = null)
+    {
+        if (current is not null && !current.sceneObject.IsDestroyed)
+        {
+            SceneObject.Destroy(current.sceneObject);
+        }
+
+        var host = new DesktopSdkHost(dataDirectory, options ?? new DesktopSdkOptions());
+        NativeHostRegistry.Register(CrossAndroid.HostClassName, host);
+        current = host;
+        return host;
+    }
+
+    /// <summary>Stores a new attribution status in the setting; the host reports it to the game on its next look.</summary>
+    public static void SetAttributionSetting(AFStatus status) => Settings.SetInt(DesktopSdkOptions.AttributionKey, (int)status);
+
+    public object? Call(string method, params object?[] arguments)
+    {
+        arguments ??= Array.Empty<object?>();
+        switch (method)
+        {
+            case "getVersionInfo":
+                return Application.Version + "_desktop";
+            case "showBanner":
+                return false;
+            case "hideBanner":
+                return null;
+            case "GetName":
+                return "Player";
+            case "getAF":
+                return ((int)Attribution).ToString(CultureInfo.InvariantCulture);
+            case "showRewardedVideo":
+                return WithInt(method, arguments, 0, ShowRewardedVideo);
+            case "hideLoadingRewardVideoWindow":
+            case "rewardVideoCancel":
+                CancelVideo();
+                return null;
+            case "rewardVideoIsReady":
+                Post("RewardVideoIsReady", VideoMode == VideoFillMode.NeverFill ? "false" : "true");
+                return null;
+            case "showInterstitialAd":
+                return WithInt(method, arguments, 0, ShowInterstitial);
+            case "LogEvent":
+                Analytics.Append(Text(arguments, 0), Text(arguments, 1));
+                return null;
+            case "LogEvetnForTrackLuckBalance":
+                return LogLuckBalance(arguments);
+            case "GetVantaPostInt":
+                return WithInt(method, arguments, 0, value => Analytics.Append(method, writer => writer.WriteNumber("value", value)));
+            case "GetUrlForIcon":
+                AnswerIconAddress();
+                return null;
+            case "startVibrator":
+                if (arguments.Length > 0 && arguments[0] is long[] pattern)
+                {
+                    Shake.Start(pattern, Time.RealtimeSinceStartup);
+                }
+                else
+                {
+                    Log.Warning("Desktop SDK host: startVibrator needs a pattern of milliseconds.");
+                }
+
+                return null;
+            default:
+                Log.Warning("Desktop SDK host: no native method " + method + ".");
+                return null;
+        }
+    }
+
+    /// <summary>The host's turn in the frame, on real time.</summary>
+    internal void Update()
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (now >= nextPoll)
+        {
+            nextPoll = now + SettingPollSeconds;
+            PollAttributionSetting();
+        }
+
+        Shake.Update(now);
+        switch (Phase)
+        {
+            case AdPhase.LoadingVideo when now >= phaseEnds:
+                FinishLoading(now);
+                break;
+            case AdPhase.PlayingVideo:
+                Card.SetCountdown((float)(phaseEnds - now), Share(now));
+                if (now >= phaseEnds)
+                {
+                    EndVideo("WatchRewardVideoComplete", "0");
+                }
+
+                break;
+            case AdPhase.Interstitial:
+                UpdateInterstitial(now);
+                break;
+        }
+    }
+
+    private void ShowRewardedVideo(int code)
+    {
+        if (Phase != AdPhase.None)
+        {
+            // A new request replaces whatever card was up; the game keeps only the newest request too.
+            Card.Hide();
+        }
+
+        entry = code;
+        requestMode = VideoMode;
+        Phase = AdPhase.LoadingVideo;
+        phaseStarted = Time.RealtimeSinceStartup;
+        phaseEnds = requestMode == VideoFillMode.NeverFill ? double.PositiveInfinity : phaseStarted + options.LoadSeconds;
+        Post("ShowLoadingRewardVideoWindow", "0");
+    }
+
+    private void FinishLoading(double now)
+    {
+        if (requestMode == VideoFillMode.Fail)
+        {
+            EndVideo("WatchRewardVideoFail", string.Empty);
+            return;
+        }
+
+        Phase = AdPhase.PlayingVideo;
+        phaseStarted = now;
+        phaseEnds = now + options.RewardedSeconds;
+        Card.Show(SponsorCardKind.Rewarded, SponsorBrand.Pick(brandIndex++), SponsorRewards.Describe(entry));
+        Card.SetClose(true, 0f);
+        Card.SetCountdown(options.RewardedSeconds, 0f);
+    }
+
+    private void EndVideo(string report, string argument)
+    {
+        Card.Hide();
+        Phase = AdPhase.None;
+        Post("HideLoadingRewardVideoWindow", "0");
+        Post(report, argument);
+    }
+
+    private void CancelVideo()
+    {
+        if (Phase is not (AdPhase.LoadingVideo or AdPhase.PlayingVideo))
+        {
+            return;
+        }
+
+        Card.Hide();
+        Phase = AdPhase.None;
+        Post("HideLoadingRewardVideoWindow", "0");
+    }
+
+    private void ShowInterstitial(int pos)
+    {
+        if (Phase is AdPhase.LoadingVideo or AdPhase.PlayingVideo)
+        {
+            Log.Info("Desktop SDK host: interstitial " + pos + " skipped while a video runs.");
+            return;
+        }
+
+        Phase = AdPhase.Interstitial;
+        phaseStarted = Time.RealtimeSinceStartup;
+        phaseEnds = phaseStarted + options.InterstitialCloseAfterSeconds;
+        Card.Show(SponsorCardKind.Interstitial, SponsorBrand.Pick(brandIndex++), null);
+        UpdateInterstitial(phaseStarted);
+    }
+
+    private void UpdateInterstitial(double now)
+    {
+        var left = (float)(phaseEnds - now);
+        Card.SetCountdown(left, Share(now));
+        Card.SetClose(left <= 0f, left);
+        if (options.InterstitialAutoCloseSeconds is { } auto && now - phaseStarted >= auto)
+        {
+            CloseInterstitial();
+        }
+    }
+
+    private void OnCloseClicked()
+    {
+        switch (Phase)
+        {
+            case AdPhase.PlayingVideo:
+                EndVideo("WatchRewardVideoFail", string.Empty);
+                break;
+            case AdPhase.Interstitial when Time.RealtimeSinceStartup >= phaseEnds:
+                CloseInterstitial();
+                break;
+        }
+    }
+
+    private void CloseInterstitial()
+    {
+        Card.Hide();
+        Phase = AdPhase.None;
+    }
+
+    private float Share(double now) => phaseEnds > phaseStarted ? (float)Math.Clamp((now - phaseStarted) / (phaseEnds - phaseStarted), 0d, 1d) : 1f;
+
+    private void AnswerIconAddress()
+    {
+        var path = Path.GetFullPath(options.IconPath);
+        if (!File.Exists(path))
+        {
+            Log.Warning("Desktop SDK host: the promotional picture " + path + " is missing; no address is sent.");
+            return;
+        }
+
+        Post("GetUrlForIconCallBack", new Uri(path).AbsoluteUri);
+    }
+
+    private object? LogLuckBalance(object?[] arguments)
+    {
+        if (!TryNumber(arguments, 0, out var type) || !TryNumber(arguments, 1, out var balance))
+        {
+            Log.Warning("Desktop SDK host: LogEvetnForTrackLuckBalance needs a type and a balance.");
+            return null;
+        }
+
+        Analytics.Append("LogEvetnForTrackLuckBalance", writer =>
+        {
+            writer.WriteNumber("type", (int)type);
+            writer.WriteNumber("balance", (float)balance);
+        });
+        return null;
+    }
+
+    private void PollAttributionSetting()
+    {
+        var setting = ReadAttributionSetting();
+        if (setting == lastAttributionSetting)
+        {
+            return;
+        }
+
+        lastAttributionSetting = setting;
+        if (!IsStatus(setting))
+        {
+            if (setting is not null)
+            {
+                Log.Warning("Desktop SDK host: " + DesktopSdkOptions.AttributionKey + " = " + setting + " is not -1, 0 or 1; ignored.");
+            }
+
+            return;
+        }
+
+        Attribution = (AFStatus)setting!.Value;
+        Post("OnAppsFlyerReturnStatus", setting.Value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static int? ReadAttributionSetting() =>
+        Settings.HasKey(DesktopSdkOptions.AttributionKey) ? Settings.GetInt(DesktopSdkOptions.AttributionKey, int.MinValue) : null;
+
+    private static bool IsStatus(int? value) => value is -1 or 0 or 1;
+
+    private static void Post(string method, string argument) => HostMessages.Post(CrossAndroid.ObjectName, method, argument);
+
+    private static object? WithInt(string method, object?[] arguments, int index, Action<int> run)
+    {
+        if (!TryNumber(arguments, index, out var value))
+        {
+            Log.Warning("Desktop SDK host: " + method + " needs a whole number.");
+            return null;
+        }
+
+        run((int)value);
+        return null;
+    }
+
+    private static bool TryNumber(object?[] arguments, int index, out double value)
+    {
+        value = 0d;
+        if (index >= arguments.Length)
+        {
+            return false;
+        }
+
+        switch (arguments[index])
+        {
+            case int i:
+                value = i;
+                return true;
+            case long l:
+                value = l;
+                return true;
+            case float f when float.IsFinite(f):
+                value = f;
+                return true;
+            case double d when double.IsFinite(d):
+                value = d;
+                return true;
+            case string s:
+                return double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+            default:
+                return false;
+        }
+    }
+
+    private static string Text(object?[] arguments, int index) =>
+        index < arguments.Length ? Convert.ToString(arguments[index], CultureInfo.InvariantCulture) ?? string.Empty : string.Empty;
+}
