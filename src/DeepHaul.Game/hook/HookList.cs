@@ -1,7 +1,7 @@
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.World;
+using DeepHaul.Game.Column;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Hooks;

@@ -6,7 +6,7 @@ using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>
 /// Dresses the column for each dive: the backdrop down to the dive's depth, a depth marker every 10

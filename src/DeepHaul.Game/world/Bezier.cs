@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>Bézier curves of any degree by repeated linear interpolation.</summary>
 public static class Bezier

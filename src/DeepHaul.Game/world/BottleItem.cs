@@ -5,7 +5,7 @@ using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>The cash bottle: it hangs still and is caught when the net comes close enough to it.</summary>
 public sealed class BottleItem : Catchable

@@ -4,7 +4,7 @@ using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>
 /// Everything the net can catch: once caught it turns, rocks in its slot and follows the net; at the

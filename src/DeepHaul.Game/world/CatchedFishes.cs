@@ -7,7 +7,7 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>
 /// The dive's catch: creatures in catch order and at most one bottle, hammer and boss. It counts the

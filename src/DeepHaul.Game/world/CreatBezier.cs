@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeepHaul.Engine.Scene;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>One lap of the S-shaped path in the x–z plane: a cubic Bézier curve from an object's position.</summary>
 public sealed class CreatBezier

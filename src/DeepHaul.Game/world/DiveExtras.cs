@@ -1,6 +1,6 @@
 using DeepHaul.Engine;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>
 /// What this dive includes besides the creatures, as the lucky box decides it: the cash bottle, the

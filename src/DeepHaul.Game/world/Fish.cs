@@ -7,7 +7,7 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>
 /// A creature: set up from its private copy of a table record, it swims across the column while the

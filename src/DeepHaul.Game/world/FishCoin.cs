@@ -2,7 +2,7 @@ using System.Numerics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Game.Core;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>A short-lived price label where a creature was caught.</summary>
 public sealed class FishCoin : OptimizedBehaviour

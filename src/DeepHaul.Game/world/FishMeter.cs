@@ -2,7 +2,7 @@ using System.Globalization;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Game.Core;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>A depth marker: the depth in metres at its height in the column.</summary>
 public sealed class FishMeter : OptimizedBehaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Game.Data;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>The hammer: it weaves across the column on an endless S-shaped path and is caught by touch.</summary>
 public sealed class HammerItem : Catchable

@@ -1,6 +1,6 @@
 using Transform = DeepHaul.Engine.Scene.Transform;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>Where the net is, for the column's distance tests.</summary>
 public static class HookPoint

@@ -1,4 +1,4 @@
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>What catch accounting reads of a caught boss: its id, price and unlock picture.</summary>
 public interface ICatchableBoss

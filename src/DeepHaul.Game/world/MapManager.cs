@@ -6,7 +6,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Data;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>
 /// The map being played and its backdrop: tiles laid down the column as deep as the dive goes, and

@@ -1,6 +1,6 @@
 using DeepHaul.Game.Core;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>Base of the curve movers: a path routine that runs while moving and stands still while paused.</summary>
 public class MoveBase : OptimizedBehaviour

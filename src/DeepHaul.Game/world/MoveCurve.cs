@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DeepHaul.Engine.Timing;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>Moves its object along an endless S-shaped path in the x–z plane, facing the way it goes.</summary>
 public sealed class MoveCurve : MoveBase

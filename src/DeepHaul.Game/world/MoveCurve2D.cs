@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DeepHaul.Engine.Timing;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>Moves its object along an endless S-shaped path in the x–y plane, one sampled point per frame.</summary>
 public sealed class MoveCurve2D : MoveBase

@@ -1,6 +1,6 @@
 using DeepHaul.Engine.Rendering;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>One priced line of an end-of-dive summary: coins and the picture shown with them.</summary>
 public sealed class SumItem

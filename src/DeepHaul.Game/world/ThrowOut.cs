@@ -1,7 +1,7 @@
 using DeepHaul.Game.Core;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
-namespace DeepHaul.Game.World;
+namespace DeepHaul.Game.Column;
 
 /// <summary>Makes a thrown-out item shrink away; it switches itself off two seconds later.</summary>
 public sealed class ThrowOut : OptimizedBehaviour
