@@ -16,6 +16,7 @@ public sealed class SponsorCard
     public const int SortingOrder = 30000;
 
     private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly Color RewardGreen = Color.FromHex("#2DB37A");
 
     private readonly SceneObject root;
     private readonly Image logo;
@@ -61,7 +62,7 @@ public sealed class SponsorCard
         slogan = CardWidgets.Label(CardWidgets.Box(ct, "slogan", Top, new Vector2(0f, 735f), new Vector2(760f, 130f), Color.Clear, 0f).Transform,
             "label", 46f, CardWidgets.Ink.WithAlpha(0.8f), 0f);
 
-        rewardBox = CardWidgets.Box(ct, "reward", Top, new Vector2(0f, 885f), new Vector2(760f, 190f), Color.FromHex("#2DB37A"), 44f, 6f);
+        rewardBox = CardWidgets.Box(ct, "reward", Top, new Vector2(0f, 885f), new Vector2(760f, 190f), RewardGreen, 44f, 6f);
         rewardText = CardWidgets.OutlinedLabel(rewardBox.Transform, "label", 52f, Color.White, 24f);
 
         var bar = CardWidgets.Box(ct, "bar", Top, new Vector2(0f, 1110f), new Vector2(760f, 34f), CardWidgets.Ink.WithAlpha(0.15f), 17f);
@@ -69,9 +70,12 @@ public sealed class SponsorCard
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.LeftToRight;
 
-        closeFace = CardWidgets.Box(ct, "close", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(440f, 112f), CardWidgets.Orange, 56f, 6f);
+        closeFace = CardWidgets.Box(ct, "close", new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(440f, 112f), CardWidgets.Orange, 56f, 6f);
         closeFace.RaycastTarget = true;
         CloseButton = closeFace.SceneObject.AddComponent<Button>();
+
+        // The face colour already shows whether it can be pressed; the default disabled tint would darken the label.
+        CloseButton.Colors = ColorBlock.Default with { Disabled = Color.White };
         closeText = CardWidgets.OutlinedLabel(closeFace.Transform, "label", 52f, Color.White, 14f);
 
         root.SetActive(false);
@@ -86,7 +90,7 @@ public sealed class SponsorCard
 
     public SponsorBrand? Brand { get; private set; }
 
-    /// <summary>The reward line of a rewarded card.</summary>
+    /// <summary>The reward line of a rewarded card, a thank-you on an interstitial.</summary>
     public string RewardText => rewardText.Value;
 
     /// <summary>What the countdown badge shows.</summary>
@@ -106,8 +110,10 @@ public sealed class SponsorCard
         slogan.Value = brand.Slogan;
         progress.Color = brand.Main;
         var rewarded = kind == SponsorCardKind.Rewarded;
-        rewardBox.SceneObject.SetActive(rewarded);
-        rewardText.Value = rewarded ? "Watch to the end to get\n" + reward : string.Empty;
+        rewardBox.Color = rewarded ? RewardGreen : brand.Light;
+        rewardText.Color = rewarded ? Color.White : CardWidgets.Ink;
+        rewardText.OutlineWidth = rewarded ? 4f : 0f;
+        rewardText.Value = rewarded ? "Watch to the end to get\n" + reward : "Thanks for playing!\nYour dive goes on in a moment.";
         root.SetActive(true);
     }
 
