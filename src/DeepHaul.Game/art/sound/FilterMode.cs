@@ -1,0 +1,8 @@
+namespace DeepHaul.Game.Art.Sound;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
