@@ -31,6 +31,10 @@ public sealed class SponsorCard
     private readonly Image closeFace;
     private readonly Text closeText;
 
+    // What the badge and the close label last showed, so a running card makes no new text each frame.
+    private int shownSeconds = -1;
+    private int shownCloseSeconds = -1;
+
     public SponsorCard(Transform parent)
     {
         root = new SceneObject("SponsorCard", parent);
@@ -114,6 +118,8 @@ public sealed class SponsorCard
         rewardText.Color = rewarded ? Color.White : CardWidgets.Ink;
         rewardText.OutlineWidth = rewarded ? 4f : 0f;
         rewardText.Value = rewarded ? "Watch to the end to get\n" + reward : "Thanks for playing!\nYour dive goes on in a moment.";
+        shownSeconds = -1;
+        shownCloseSeconds = -1;
         root.SetActive(true);
     }
 
@@ -123,9 +129,15 @@ public sealed class SponsorCard
     public void SetCountdown(float secondsLeft, float share)
     {
         var seconds = (int)MathF.Ceiling(MathF.Max(0f, secondsLeft));
+        progress.FillAmount = share;
+        if (seconds == shownSeconds)
+        {
+            return;
+        }
+
+        shownSeconds = seconds;
         badge.SceneObject.SetActive(seconds > 0);
         badgeText.Value = seconds.ToString(CultureInfo.InvariantCulture);
-        progress.FillAmount = share;
     }
 
     /// <summary>The close button's state: a rewarded card can always be skipped, an interstitial only once it may close.</summary>
@@ -139,9 +151,14 @@ public sealed class SponsorCard
             return;
         }
 
+        var seconds = closable ? 0 : Math.Max(1, (int)MathF.Ceiling(secondsLeft));
+        if (seconds == shownCloseSeconds)
+        {
+            return;
+        }
+
+        shownCloseSeconds = seconds;
         closeFace.Color = closable ? CardWidgets.Orange : CardWidgets.Muted;
-        closeText.Value = closable
-            ? "Close ×"
-            : "Close in " + ((int)MathF.Ceiling(MathF.Max(0f, secondsLeft))).ToString(CultureInfo.InvariantCulture);
+        closeText.Value = closable ? "Close ×" : "Close in " + seconds.ToString(CultureInfo.InvariantCulture);
     }
 }
