@@ -97,8 +97,8 @@ public sealed class CrossAndroid : OptimizedBehaviour
         }
 
         var text = CallText("getVersionInfo");
-        var pieces = text.Split('_');
-        Dbg.Log("CheckInited ==== true " + pieces[0]);
+        Dbg.Log("CheckInited ==== true");
+        Debuger.Log("Host version " + text.Split('_')[0]);
         return text;
     }
 
