@@ -6,6 +6,8 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
+using DeepHaul.Game.Sound;
 using DeepHaul.Game.Column;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
@@ -74,6 +76,8 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
             if (hammer is not null && !hammer.isCatched)
             {
                 CatchedFishes.Instance.CatchedHammer(hammer);
+                PlaySound(SoundType.GetHammer);
+                Vibrate();
             }
         }
         else if (tag != BottleTag)
@@ -88,6 +92,8 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         if (MainControl.Instance.GameState == GameState.Fishing)
         {
             CatchedFishes.Instance.CatchedBottle(bottle);
+            Vibrate();
+            PlaySound(SoundType.GetCash);
         }
     }
 
@@ -169,10 +175,19 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     private void CatchCreature(Fish fish, Vector3 contact, GameState state)
     {
         CatchedFishes.Instance.CatchFish(fish);
-        if (fish.IsGold && state != GameState.Creazy && !MainControl.Instance.AllGold)
+        Vibrate();
+        if (fish.IsGold)
         {
-            PlayerData.CatchedGoldFishCount += 1;
-            PlayerData.LastGoldFishId = fish.Id;
+            PlaySound(SoundType.GetGold);
+            if (state != GameState.Creazy && !MainControl.Instance.AllGold)
+            {
+                PlayerData.CatchedGoldFishCount += 1;
+                PlayerData.LastGoldFishId = fish.Id;
+            }
+        }
+        else
+        {
+            PlaySound(SoundType.GetNormal);
         }
 
         HookControl.Instance?.ChangeScale(CatchedFishes.Instance.TotalCount);
@@ -184,6 +199,10 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
             MainControl.Instance.EnterCreazy();
         }
     }
+
+    private static void PlaySound(SoundType type) => SoundController.Instance.PlaySound(type, false, 1f);
+
+    private static void Vibrate() => UtilsAndroid.Vibrator(0f, GameData.GameConfig.catchedFishVibratorSeconds);
 
     private ParticleEffect? TakeEffect(Template template)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DeepHaul.Engine;
+using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
@@ -31,6 +32,9 @@ public sealed class HookControl : GameStateControl
     /// <summary>The net's visible body.</summary>
     public SceneObject? self;
 
+    /// <summary>The net's animation.</summary>
+    public SkeletonAnimation? spineAni;
+
     /// <summary>How fast the lean follows the direction of travel.</summary>
     public float speed = 8f;
 
@@ -51,6 +55,7 @@ public sealed class HookControl : GameStateControl
 
     private readonly Queue<Vector3> trail = new();
     private readonly Action endSum;
+    private Camera? mainCamera;
 
     public HookControl() => endSum = EndSum;
 
@@ -58,12 +63,10 @@ public sealed class HookControl : GameStateControl
 
     public static HookControl? Instance { get; private set; }
 
-    /// <summary>The animation on the main track and whether it loops.</summary>
-    public string PlayingAnimation { get; private set; } = string.Empty;
+    /// <summary>The animation on the main track.</summary>
+    public string PlayingAnimation => spineAni?.CurrentAnimationName ?? string.Empty;
 
-    public bool PlayingLoops { get; private set; }
-
-    public string Skin { get; private set; } = "normal";
+    public string Skin => spineAni?.Skeleton?.Skin?.Name ?? spineAni?.InitialSkinName ?? "normal";
 
     /// <summary>The transform the finger moves: the net's.</summary>
     private Transform Net => HookPoint.Transform ?? Transform;
@@ -255,10 +258,15 @@ public sealed class HookControl : GameStateControl
         return names;
     }
 
-    private static Vector3 PointerWorld()
+    private Vector3 PointerWorld()
     {
         var screen = PointerInput.Position;
-        var camera = Camera.Main;
+        if (mainCamera is null || mainCamera.IsDestroyed || !mainCamera.IsActiveAndEnabled)
+        {
+            mainCamera = Camera.Main;
+        }
+
+        var camera = mainCamera;
         return camera?.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f)) ?? new Vector3(screen.X, screen.Y, 0f);
     }
 
@@ -272,22 +280,23 @@ public sealed class HookControl : GameStateControl
 
     private void PlayLoop(string name) => Play(name, true);
 
-    private void Play(string name, bool loop)
+    // Setting the animation that is already playing does not restart it.
+    private void Play(string name, bool loop) => spineAni?.AnimationState?.SetAnimation(0, name, loop);
+
+    private void ResetPose()
     {
-        // Setting the animation that is already playing does not restart it.
-        if (PlayingAnimation == name && PlayingLoops == loop)
+        spineAni?.Skeleton?.SetToSetupPose();
+        spineAni?.AnimationState?.ClearTracks();
+    }
+
+    private void SetSkin(string skin)
+    {
+        if (spineAni is null)
         {
             return;
         }
 
-        PlayingAnimation = name;
-        PlayingLoops = loop;
+        spineAni.InitialSkinName = skin;
+        spineAni.Initialize(true);
     }
-
-    private void ResetPose()
-    {
-        PlayingAnimation = string.Empty;
-    }
-
-    private void SetSkin(string skin) => Skin = skin;
 }

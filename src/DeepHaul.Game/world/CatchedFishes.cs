@@ -6,6 +6,7 @@ using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
+using DeepHaul.Game.Sound;
 
 namespace DeepHaul.Game.Column;
 
@@ -186,6 +187,7 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
         }
 
         catchedBoss?.Shrink();
+        SoundController.Instance.PlaySound(SoundType.Countbirds, false, 1f);
     }
 
     /// <summary>A boss fight starts: the creatures caught so far shrink away and leave the net.</summary>

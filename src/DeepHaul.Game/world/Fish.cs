@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
@@ -21,7 +22,10 @@ public class Fish : Catchable
     public SceneObject? goldEffect;
     public SceneObject? shadow;
 
-    /// <summary>The body's renderer; its transform is the body transform and its bounds give the width.</summary>
+    /// <summary>The body's skeletal animation: its bounds give the width, its drawing order is the body's.</summary>
+    public SkeletonAnimation? skeletonAnimation;
+
+    /// <summary>The body's renderer when the body is a plain picture rather than a skeleton.</summary>
     public Renderer? bodyRenderer;
 
     public BirdsInfo FishInfo = new();
@@ -48,7 +52,24 @@ public class Fish : Catchable
     /// <summary>The gold price as it is; a normal creature's price with the extra-revenue bonus, in single precision, cut toward zero.</summary>
     public long Price => IsGold ? GoldPrice : (long)(((GameData.ExtraRevenue / 100f) + 1f) * NormalPrice);
 
-    public Transform FishTransform => bodyRenderer?.Transform ?? Transform;
+    public Transform FishTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform ?? Transform;
+
+    /// <summary>The body's drawing order.</summary>
+    public int SortingOrder
+    {
+        get => skeletonAnimation?.SortingOrder ?? bodyRenderer?.SortingOrder ?? 0;
+        set
+        {
+            if (skeletonAnimation is not null)
+            {
+                skeletonAnimation.SortingOrder = value;
+            }
+            else if (bodyRenderer is not null)
+            {
+                bodyRenderer.SortingOrder = value;
+            }
+        }
+    }
 
     public string EffPatch => effectprefabName;
 
@@ -65,9 +86,11 @@ public class Fish : Catchable
         if (!inited)
         {
             inited = true;
-            defaultSortingOrder = bodyRenderer?.SortingOrder ?? 0;
+            skeletonAnimation?.Initialize();
+            defaultSortingOrder = SortingOrder;
             RecordBodyDefaults();
-            extentX = bodyRenderer is null ? 0f : bodyRenderer.Bounds.Size.X * 0.5f;
+            var bounds = skeletonAnimation?.Bounds ?? bodyRenderer?.Bounds;
+            extentX = bounds is { } b ? b.Size.X * 0.5f : 0f;
             catchedRotateAngle = fishInfo.catchedRotateAngle;
             catchedRockAngle = fishInfo.catchedRockAngle;
         }
@@ -114,12 +137,36 @@ public class Fish : Catchable
         EscapeStep();
     }
 
+    /// <summary>The gold or normal skin, and the matching swim animation.</summary>
     public void PlaySwim()
     {
+        if (skeletonAnimation is null)
+        {
+            return;
+        }
+
+        var skin = IsGold ? "gold" : "normal";
+        skeletonAnimation.InitialSkinName = skin;
+
+        // A pooled creature keeps its skeleton; only a change of skin needs the skin swapped in.
+        if (!skeletonAnimation.IsValid)
+        {
+            skeletonAnimation.Initialize();
+        }
+        else if (skeletonAnimation.Skeleton!.Skin?.Name != skin)
+        {
+            skeletonAnimation.Skeleton.SetSkin(skin);
+        }
+
+        PlayIdle();
     }
 
     public void PlayIdle()
     {
+        if (skeletonAnimation?.AnimationState is { } state)
+        {
+            state.SetAnimation(0, IsGold ? "normalGold" : "normal", true);
+        }
     }
 
     public override void Catched()
@@ -128,10 +175,7 @@ public class Fish : Catchable
         base.Catched();
         goldEffect?.SetActive(false);
         shadow?.SetActive(false);
-        if (bodyRenderer is not null)
-        {
-            bodyRenderer.SortingOrder = order;
-        }
+        SortingOrder = order;
     }
 
     public override void Release()
@@ -140,10 +184,7 @@ public class Fish : Catchable
         swimming = false;
         escaping = false;
         base.Release();
-        if (bodyRenderer is not null)
-        {
-            bodyRenderer.SortingOrder = defaultSortingOrder;
-        }
+        SortingOrder = defaultSortingOrder;
     }
 
     protected override void OnUpdate()

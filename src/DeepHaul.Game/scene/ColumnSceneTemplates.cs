@@ -1,0 +1,219 @@
+using System.Globalization;
+using System.Numerics;
+using DeepHaul.Engine.Animation;
+using DeepHaul.Engine.Physics;
+using DeepHaul.Engine.Rendering;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Game.Hooks;
+using DeepHaul.Game.Column;
+using Transform = DeepHaul.Engine.Scene.Transform;
+
+namespace DeepHaul.Game.Scene;
+
+/// <summary>
+/// The column's templates: a root with the catchable, a "FishAni" child whose state machine makes it
+/// swell and shrink away, and under that the body with its rig and its trigger collider, two levels
+/// below the root as the catch test expects.
+/// </summary>
+public static class ColumnSceneTemplates
+{
+    public const string FishAniName = "FishAni";
+    public const string BodyName = "Body";
+    public const string SwimState = "swim";
+    public const string MagnifyState = "magnify";
+
+    private static readonly string[] ShrinkStates = BuildShrinkStates();
+
+    /// <summary>A creature: <see cref="Fish"/> on the root, its body two levels down with a trigger tagged "Item".</summary>
+    public static SceneObject BuildCreature(string name, Transform? parent)
+    {
+        var root = new SceneObject(name, parent);
+        root.SetActive(false);
+        var (fishAni, body) = BuildBody(root, name, HookCollider.ItemTag, out var rig, out var picture);
+        var glow = BuildGlow(root.Transform);
+        var shadow = BuildShadow(root.Transform, rig);
+        root.AddComponent(new Fish
+        {
+            FishAni = fishAni,
+            skeletonAnimation = rig,
+            bodyRenderer = picture,
+            goldEffect = glow,
+            shadow = shadow,
+        });
+        _ = body;
+        return root;
+    }
+
+    /// <summary>The cash bottle: its body's collider is tagged "Bottle" and ignored by the touch test.</summary>
+    public static SceneObject BuildBottle(Transform? parent)
+    {
+        var root = new SceneObject(nameof(BottleItem), parent);
+        root.SetActive(false);
+        var (fishAni, _) = BuildBody(root, nameof(BottleItem), HookCollider.BottleTag, out var rig, out var picture);
+        root.AddComponent(new BottleItem { FishAni = fishAni, renderer = (Renderer?)rig?.MainRenderer ?? picture });
+        return root;
+    }
+
+    /// <summary>The hammer with its path mover; its body's collider is tagged "Hammer".</summary>
+    public static SceneObject BuildHammer(Transform? parent)
+    {
+        var root = new SceneObject(nameof(HammerItem), parent);
+        root.SetActive(false);
+        var (fishAni, _) = BuildBody(root, nameof(HammerItem), HookCollider.HammerTag, out var rig, out var picture);
+        var mover = root.AddComponent<MoveCurve2D>();
+        root.AddComponent(new HammerItem { FishAni = fishAni, renderer = (Renderer?)rig?.MainRenderer ?? picture, moveCurve2D = mover });
+        return root;
+    }
+
+    /// <summary>The sparkle shown where the hammer was caught.</summary>
+    public static SceneObject BuildHammerEffect(Transform? parent)
+    {
+        var holder = new SceneObject("HammerEffect", parent);
+        var effect = holder.AddComponent<ParticleEffect>();
+        effect.Loop = false;
+        effect.Duration = 0.6f;
+        effect.RateOverTime = 0f;
+        effect.Burst = 24;
+        effect.SpeedMin = 3f;
+        effect.SpeedMax = 7f;
+        effect.Spread = 360f;
+        effect.LifetimeMin = 0.4f;
+        effect.LifetimeMax = 0.8f;
+        effect.SizeMin = 0.3f;
+        effect.SizeMax = 0.7f;
+        effect.EndSizeFactor = 0.2f;
+        effect.Drag = 2f;
+        effect.StartColor = new Color(1f, 0.85f, 0.3f, 1f);
+        effect.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        effect.SortingOrder = ColumnScene.LabelOrder - 1;
+        holder.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>A burst of bubbles (or gold sparks) where a creature was caught.</summary>
+    public static SceneObject BuildCatchEffect(string name, bool gold, Transform? parent)
+    {
+        var holder = new SceneObject(name, parent);
+        var effect = holder.AddComponent<ParticleEffect>();
+        effect.PlayOnEnable = false;
+        effect.Loop = false;
+        effect.Duration = 0.3f;
+        effect.RateOverTime = 0f;
+        effect.Burst = gold ? 22 : 14;
+        effect.SpeedMin = 1.5f;
+        effect.SpeedMax = gold ? 6f : 4f;
+        effect.Spread = 360f;
+        effect.LifetimeMin = 0.35f;
+        effect.LifetimeMax = 0.7f;
+        effect.SizeMin = 0.2f;
+        effect.SizeMax = gold ? 0.6f : 0.45f;
+        effect.EndSizeFactor = 0.3f;
+        effect.Drag = 2.5f;
+        effect.Gravity = new Vector2(0f, -2f);
+        effect.StartColor = gold ? new Color(1f, 0.9f, 0.35f, 1f) : new Color(0.85f, 0.97f, 1f, 0.95f);
+        effect.EndColor = gold ? new Color(1f, 0.6f, 0.1f, 0f) : new Color(0.6f, 0.9f, 1f, 0f);
+        effect.SortingOrder = ColumnScene.LabelOrder - 2;
+        effect.Seed = name.Length;
+        return holder;
+    }
+
+    private static (Animator FishAni, SceneObject Body) BuildBody(SceneObject root, string name, string tag, out SkeletonAnimation? rig, out SpriteRenderer? picture)
+    {
+        var aniObject = new SceneObject(FishAniName, root.Transform);
+        var fishAni = aniObject.AddComponent<Animator>();
+        fishAni.ResetOnDisable = true;
+        fishAni.AddState(SwimState, 1f, true);
+        fishAni.AddState(MagnifyState, 0.45f, false, SwimState);
+        fishAni.AddTransition(null, MagnifyState, "magnify");
+        var motion = aniObject.AddComponent<AnimatorMotion>();
+        motion.SetMotion(MagnifyState, new MotionKey(0f, 1f), new MotionKey(0.5f, 1.35f), new MotionKey(1f, 1f));
+        for (var k = 1; k <= 9; k++)
+        {
+            var state = ShrinkStates[k];
+            var length = 0.55f + (0.07f * k);
+            fishAni.AddState(state, length, false);
+            fishAni.AddTransition(null, state, k.ToString(CultureInfo.InvariantCulture));
+            var spin = (k % 2 == 0 ? 1f : -1f) * (90f + (30f * k));
+            var drift = (k - 5) * 0.25f;
+            motion.SetMotion(state, new MotionKey(0f, 1f), new MotionKey(0.25f, 1.15f, spin * 0.2f, drift * 0.3f, -0.3f),
+                new MotionKey(1f, 0f, spin, drift, -1.2f));
+        }
+
+        motion.CaptureRestPose();
+
+        var body = new SceneObject(BodyName, aniObject.Transform);
+        rig = null;
+        picture = null;
+        var data = ColumnScene.Skeletons(name);
+        Vector2 size;
+        if (data is not null)
+        {
+            rig = body.AddComponent<SkeletonAnimation>();
+            rig.SkeletonData = data;
+            rig.InitialSkinName = "normal";
+            rig.StartingAnimation = "normal";
+            rig.Initialize();
+            rig.SortingOrder = ColumnScene.CreatureOrder;
+            size = rig.MeshBounds.Size;
+        }
+        else
+        {
+            picture = body.AddComponent<SpriteRenderer>();
+            picture.SortingOrder = ColumnScene.CreatureOrder;
+            size = new Vector2(2f, 1.2f);
+        }
+
+        body.Tag = tag;
+        var collider = body.AddComponent<CircleCollider2D>();
+        collider.Radius = MathF.Max(0.4f, 0.25f * (size.X + size.Y));
+        return (fishAni, body);
+    }
+
+    private static SceneObject BuildGlow(Transform root)
+    {
+        var glow = new SceneObject("GoldEffect", root);
+        var sparkle = glow.AddComponent<ParticleEffect>();
+        sparkle.RateOverTime = 6f;
+        sparkle.SpeedMin = 0.2f;
+        sparkle.SpeedMax = 0.6f;
+        sparkle.Spread = 360f;
+        sparkle.ShapeRadius = 1f;
+        sparkle.LifetimeMin = 0.6f;
+        sparkle.LifetimeMax = 1.1f;
+        sparkle.SizeMin = 0.15f;
+        sparkle.SizeMax = 0.35f;
+        sparkle.EndSizeFactor = 0f;
+        sparkle.StartColor = new Color(1f, 0.95f, 0.5f, 1f);
+        sparkle.EndColor = new Color(1f, 0.8f, 0.2f, 0f);
+        sparkle.SortingOrder = ColumnScene.CreatureOrder + 5;
+        sparkle.MaxParticles = 16;
+        glow.SetActive(false);
+        return glow;
+    }
+
+    private static SceneObject? BuildShadow(Transform root, SkeletonAnimation? rig)
+    {
+        if (rig is null)
+        {
+            return null;
+        }
+
+        var shadow = new SceneObject("Shadow", root);
+        shadow.Transform.LocalPosition = new Vector3(0.15f, 0.35f, 0f);
+        var picture = shadow.AddComponent<SpriteRenderer>();
+        picture.Color = new Color(0f, 0.05f, 0.15f, 0.18f);
+        rig.LinkRenderer(picture, -1);
+        return shadow;
+    }
+
+    private static string[] BuildShrinkStates()
+    {
+        var names = new string[10];
+        for (var k = 1; k <= 9; k++)
+        {
+            names[k] = "shrink" + k.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return names;
+    }
+}

@@ -1,0 +1,432 @@
+using System.Collections;
+using System.Globalization;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Economy;
+
+namespace DeepHaul.Game.Column;
+
+/// <summary>
+/// Fills the column at every descent, one distribution row per frame: a main band per row, its
+/// neighbour bands 10 and 20 units away and a gold band; places the bottle and the hammer; runs
+/// crazy mode; makes the creatures flee from a boss; returns everything to the pool at the reset.
+/// </summary>
+public sealed class FishFactory : GameStateControl
+{
+    public readonly List<Fish> fishes = new();
+    public readonly List<Fish> creazyFishes = new();
+    public BottleItem? bottle;
+    public HammerItem? hammer;
+
+    private readonly List<float> heights = new();
+    private readonly Dictionary<long, BirdsInfo> bandRecords = new();
+    private readonly Action enterCreazyDelay;
+    private Routine? creazyWatch;
+    private Routine? spawning;
+
+    public FishFactory() => enterCreazyDelay = EnterCreazyDelay;
+
+    /// <summary>Percentage points added to both bounds of every gold percentage (the gold start bonus sets 10).</summary>
+    public int goldFishPercentageOffset { get; set; }
+
+    /// <summary>Whether the spawn routine is still placing rows.</summary>
+    public bool IsSpawning => spawning is { IsFinished: false };
+
+    /// <summary>Whether the crazy-mode exit watch runs.</summary>
+    public bool IsWatchingCreazy => creazyWatch is { IsFinished: false };
+
+    /// <summary>nearest(x): a half goes to the even neighbour (2.5 gives 2, 3.5 gives 4).</summary>
+    public static int Nearest(float x) => (int)MathF.Round(x, MidpointRounding.ToEven);
+
+    /// <summary>
+    /// <paramref name="returnCount"/> world heights from <paramref name="minDepth"/> toward
+    /// <paramref name="maxDepth"/>: rows <paramref name="space"/> apart, each row an equal share, the
+    /// rest on distinct random rows (the row just past the far end included).
+    /// </summary>
+    public static List<float> GetHeightDistribution(float minDepth, float maxDepth, float space, int returnCount)
+    {
+        var result = new List<float>(Math.Max(0, returnCount));
+        FillHeightDistribution(minDepth, maxDepth, space, returnCount, result);
+        return result;
+    }
+
+    /// <summary><see cref="GetHeightDistribution"/> into a list of the caller's.</summary>
+    public static void FillHeightDistribution(float minDepth, float maxDepth, float space, int returnCount, List<float> result)
+    {
+        result.Clear();
+        if (returnCount <= 0)
+        {
+            return;
+        }
+
+        var rows = (int)MathF.Ceiling(MathF.Abs(maxDepth - minDepth) / space);
+        if (rows <= 0)
+        {
+            // A band without width holds its creatures at its one height.
+            for (var i = 0; i < returnCount; i++)
+            {
+                result.Add(minDepth);
+            }
+
+            return;
+        }
+
+        var step = Nearest((maxDepth - minDepth) / rows);
+        var perRow = returnCount / rows;
+        for (var i = 0; i < rows; i++)
+        {
+            for (var k = 0; k < perRow; k++)
+            {
+                result.Add(minDepth + (step * i));
+            }
+        }
+
+        var rest = returnCount - result.Count;
+        if (rest > 0)
+        {
+            var drawn = Utils.RandomUnduplicated(0, rows, rest);
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                result.Add(minDepth + (step * drawn[i]));
+            }
+        }
+    }
+
+    /// <summary>A band given in depths: both ends shifted by the surface line into world heights.</summary>
+    public void SpawnAreaFishesInLength(int fishId, int spawnCount, int minDepth, int maxDepth, bool isGold, bool IsCrazy)
+    {
+        var zeroLine = GameData.GameConfig.zeroLine;
+        SpawnAreaFishes(fishId, spawnCount, minDepth + zeroLine, maxDepth + zeroLine, isGold, IsCrazy);
+    }
+
+    /// <summary>A band between two world heights: its creatures share one copy of the record with the band's flags.</summary>
+    public void SpawnAreaFishes(int fishId, int spawnCount, int minDepth, int maxDepth, bool isGold, bool IsCrazy)
+    {
+        if (spawnCount <= 0)
+        {
+            return;
+        }
+
+        var record = BandRecord(fishId, isGold, IsCrazy);
+        if (record is null)
+        {
+            Log.Error("FishFactory: no creature record for id " + fishId.ToString(CultureInfo.InvariantCulture) + "; its band is not spawned.");
+            return;
+        }
+
+        if (minDepth == maxDepth && spawnCount > 1)
+        {
+            Log.Warning("FishFactory: the band of creature " + fishId.ToString(CultureInfo.InvariantCulture) + " at height " +
+                        minDepth.ToString(CultureInfo.InvariantCulture) + " has no width; all " +
+                        spawnCount.ToString(CultureInfo.InvariantCulture) + " creatures are placed at that height.");
+        }
+
+        FillHeightDistribution(minDepth, maxDepth, GameData.GameConfig.fishSpace, spawnCount, heights);
+        for (var i = 0; i < heights.Count; i++)
+        {
+            CreateFish(record, heights[i]);
+        }
+    }
+
+    /// <summary>Takes a creature of the record's kind from the pool and sets it up at world y <paramref name="length"/>.</summary>
+    public Fish? CreateFish(BirdsInfo fishInfo, float length)
+    {
+        if (MainControl.Instance.AllGold)
+        {
+            fishInfo.isGold = true;
+        }
+
+        var fish = FishPool.Get(fishInfo);
+        if (fish is null)
+        {
+            return null;
+        }
+
+        fish.Transform.SetParent(Transform, false);
+        fish.Init(fishInfo, length);
+        (fishInfo.IsCrazy ? creazyFishes : fishes).Add(fish);
+        return fish;
+    }
+
+    /// <summary>Places the cash bottle a few units above the bottom of the dive (5 in the player's first dive).</summary>
+    public void CreateBottle()
+    {
+        bottle ??= ResourceManager.LoadAsset<BottleItem>(nameof(BottleItem), true);
+        if (bottle is null)
+        {
+            return;
+        }
+
+        var config = GameData.GameConfig;
+        bottle.Transform.SetParent(Transform, false);
+        var r = DiveExtras.IsCashFirst() ? 5f : Rng.Range(config.bottleMinDistance, config.bottleMaxDistance);
+        bottle.Init(SkillData.Instance.GetDeep() + config.zeroLine - r);
+    }
+
+    /// <summary>Places the hammer a few units above the bottom of the dive.</summary>
+    public void CreateHammer()
+    {
+        hammer ??= ResourceManager.LoadAsset<HammerItem>(nameof(HammerItem), true);
+        if (hammer is null)
+        {
+            return;
+        }
+
+        var config = GameData.GameConfig;
+        hammer.Transform.SetParent(Transform, false);
+        var r = Rng.Range(config.hammerMinDistance, config.hammerMaxDistance);
+        hammer.Init(SkillData.Instance.GetDeep() + config.zeroLine - r);
+    }
+
+    /// <summary>Crazy mode's band replaces the creatures just ahead of the net, unless crazy mode is already over.</summary>
+    public void EnterCreazyDelay()
+    {
+        if (MainControl.Instance.GameState != GameState.Creazy)
+        {
+            return;
+        }
+
+        CreateCreazyFishes();
+        creazyWatch = StartRoutine(CreazyCo());
+    }
+
+    /// <summary>
+    /// Releases the uncaught creatures in the window from <see cref="CrazyInfo.minDepth"/> to
+    /// <see cref="CrazyInfo.maxDepth"/> units ahead of the net and lays out the crazy band there:
+    /// gold creatures of the last gold kind caught.
+    /// </summary>
+    public void CreateCreazyFishes()
+    {
+        var net = HookPoint.Transform;
+        if (net is null)
+        {
+            return;
+        }
+
+        var info = GameData.CrazyInfo;
+        var h = (int)net.Position.Y;
+        var lo = h - info.minDepth;
+        var hi = h - info.maxDepth;
+        for (var i = fishes.Count - 1; i >= 0; i--)
+        {
+            var fish = fishes[i];
+            var y = fish.Transform.Position.Y;
+
+            // A creature on the net stays: releasing it would take it out of the catch.
+            if (y >= lo && y <= hi && !fish.isCatched)
+            {
+                FishPool.Release(fish);
+                fishes.RemoveAt(i);
+            }
+        }
+
+        SpawnAreaFishes(PlayerData.LastGoldFishId, info.count, lo, hi, true, true);
+    }
+
+    public override void Idle()
+    {
+    }
+
+    public override void StartHook()
+    {
+    }
+
+    public override void GoFishing()
+    {
+        spawning = StartRoutine(CreateFishes());
+        if (DiveExtras.IsCashShow())
+        {
+            CreateBottle();
+        }
+
+        if (DiveExtras.IsHammerShow())
+        {
+            CreateHammer();
+        }
+    }
+
+    public override void Bottom()
+    {
+    }
+
+    public override void Fishing()
+    {
+    }
+
+    public override void EnterCreazy() => Invoke(enterCreazyDelay, GameData.GameConfig.crazyDelaySeconds);
+
+    /// <summary>Crazy creatures still ahead of the net and not caught go back to the pool.</summary>
+    public override void ExitCreazy()
+    {
+        var net = HookPoint.Transform;
+        if (net is null)
+        {
+            return;
+        }
+
+        var netY = net.Position.Y;
+        for (var i = creazyFishes.Count - 1; i >= 0; i--)
+        {
+            var fish = creazyFishes[i];
+            if (!fish.isCatched && fish.Transform.Position.Y < netY)
+            {
+                FishPool.Release(fish);
+                creazyFishes.RemoveAt(i);
+            }
+        }
+    }
+
+    public override void BossShow()
+    {
+        for (var i = 0; i < fishes.Count; i++)
+        {
+            if (!fishes[i].isCatched)
+            {
+                fishes[i].Escape();
+            }
+        }
+    }
+
+    public override void BossFight() => CatchedFishes.Instance.Escape();
+
+    public override void BossHide()
+    {
+    }
+
+    public override void Rise()
+    {
+    }
+
+    public override void Sum()
+    {
+    }
+
+    public override void ResetState()
+    {
+        StopRoutine(creazyWatch);
+        StopRoutine(spawning);
+        for (var i = 0; i < fishes.Count; i++)
+        {
+            FishPool.Release(fishes[i]);
+        }
+
+        for (var i = 0; i < creazyFishes.Count; i++)
+        {
+            FishPool.Release(creazyFishes[i]);
+        }
+
+        fishes.Clear();
+        creazyFishes.Clear();
+        bottle?.Release();
+        hammer?.Release();
+    }
+
+    private BirdsInfo? BandRecord(int fishId, bool isGold, bool isCrazy)
+    {
+        if (!GameData.BirdsInfoDic.TryGetValue(fishId, out var row))
+        {
+            return null;
+        }
+
+        // One copy per kind and flags, made once: the band's creatures share it and the table row stays untouched.
+        var key = ((long)fishId << 2) | (isGold ? 1L : 0L) | (isCrazy ? 2L : 0L);
+        if (!bandRecords.TryGetValue(key, out var copy))
+        {
+            copy = row.Copy();
+            bandRecords[key] = copy;
+        }
+
+        copy.isGold = isGold;
+        copy.IsCrazy = isCrazy;
+        return copy;
+    }
+
+    private IEnumerator CreateFishes()
+    {
+        var d = (int)SkillData.Instance.GetDeep();
+        var rows = GameData.DistributionInfos;
+        for (var r = 0; r < rows.Count; r++)
+        {
+            SpawnRow(rows[r], d);
+            yield return WaitForEndOfFrame.Instance;
+        }
+    }
+
+    private void SpawnRow(DistributionInfo e, int d)
+    {
+        if (e.mainMinDepth >= d + 10)
+        {
+            return;
+        }
+
+        SpawnAreaFishesInLength(e.fishId, e.mainCount, e.mainMinDepth, e.mainMaxDepth, false, false);
+        var low = e.mainMinDepth;
+        var c1 = SpawnNeighbours(e, 10, e.neighborOneMinPercentage, e.neighborOneMaxPercentage, ref low);
+        var c2 = SpawnNeighbours(e, 20, e.neighborTwoMinPercentage, e.neighborTwoMaxPercentage, ref low);
+        if (d > e.unlockGoldFishDepth)
+        {
+            var offset = goldFishPercentageOffset;
+            var g = Utils.Random(e.goldFishMinPercentage + offset, e.goldFishMaxPercentage + offset);
+            var cg = Nearest((float)(g * (c2 + c1 + e.mainCount)) / 100f);
+            SpawnAreaFishesInLength(e.fishId, cg, low, e.mainMaxDepth + 20, true, false);
+        }
+    }
+
+    // The neighbours of a main band, shift units shallower and deeper; all deeper when the shallower band would reach the surface.
+    private int SpawnNeighbours(DistributionInfo e, int shift, int minPercentage, int maxPercentage, ref int low)
+    {
+        var p = Utils.Random(minPercentage, maxPercentage);
+        var c = Nearest((float)(e.mainCount * p) / 100f);
+        if (e.mainMinDepth - shift <= 0)
+        {
+            SpawnAreaFishesInLength(e.fishId, c, e.mainMinDepth + shift, e.mainMaxDepth + shift, false, false);
+            return c;
+        }
+
+        var q = Utils.Random(1, 100);
+        var k = Nearest((float)(q * c) / 100f);
+        SpawnAreaFishesInLength(e.fishId, k, e.mainMinDepth - shift, e.mainMaxDepth - shift, false, false);
+        SpawnAreaFishesInLength(e.fishId, c - k, e.mainMinDepth + shift, e.mainMaxDepth + shift, false, false);
+        low = e.mainMinDepth - shift;
+        return c;
+    }
+
+    private IEnumerator CreazyCo()
+    {
+        var net = HookPoint.Transform;
+        while (net is not null && AnyCreazyAhead(net.Position.Y))
+        {
+            // Someone else ended crazy mode (the ascent at the surface): nothing left to watch.
+            if (MainControl.Instance.GameState != GameState.Creazy)
+            {
+                yield break;
+            }
+
+            yield return WaitForEndOfFrame.Instance;
+        }
+
+        if (MainControl.Instance.GameState != GameState.Creazy)
+        {
+            yield break;
+        }
+
+        MainControl.Instance.ExitCreazy();
+        MainControl.Instance.Fishing();
+    }
+
+    private bool AnyCreazyAhead(float netY)
+    {
+        for (var i = 0; i < creazyFishes.Count; i++)
+        {
+            if (creazyFishes[i].Transform.Position.Y < netY)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
