@@ -26,6 +26,9 @@ internal sealed class ProgramOptions
 
     public int? Dives { get; private set; }
 
+    /// <summary>Shows the demo's debug window (the debug GUI at work).</summary>
+    public bool DebugGui { get; private set; }
+
     /// <summary>Test hook: a press and release at this window point (pixels), early in the run.</summary>
     public Vector2? Click { get; private set; }
 
@@ -40,6 +43,9 @@ internal sealed class ProgramOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--debug-gui":
+                    options.DebugGui = true;
                     break;
                 case "--autoplay":
                     options.Autoplay = true;

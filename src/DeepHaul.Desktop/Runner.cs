@@ -49,6 +49,11 @@ internal static class Runner
         }
 
         var demo = DemoScene.Build();
+        if (options.DebugGui)
+        {
+            Engine.UI.DebugGui.Register(new DemoDebugWindow());
+        }
+
         return options.Headless ? RunHeadless(options, demo) : RunWindow(options, demo);
     }
 

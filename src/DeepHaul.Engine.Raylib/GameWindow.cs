@@ -27,11 +27,18 @@ public sealed class GameWindow : IDisposable
     private ImGuiDebugGui? debugGui;
     private string? screenshotPath;
     private bool everFocused;
+    private bool debugGuiFailed;
     private bool disposed;
 
     public GameWindow(WindowSettings? settings = null)
     {
         this.settings = settings ?? new WindowSettings();
+        if (!HasDisplay)
+        {
+            // GLFW crashes the process rather than failing when there is no display at all.
+            throw new InvalidOperationException("There is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
+        }
+
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (this.settings.VSync)
         {
@@ -64,6 +71,12 @@ public sealed class GameWindow : IDisposable
         audio = this.settings.Audio ? RaylibAudio.Open() : null;
         UpdateViewport();
     }
+
+    /// <summary>Whether a window can be opened here: always on Windows and macOS, with an X or Wayland display on Linux.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Where the picture sits in the window, in window pixels.</summary>
     public Rect Viewport { get; private set; }
@@ -100,10 +113,9 @@ public sealed class GameWindow : IDisposable
         }
 
         var delta = fixedDelta ?? RL.GetFrameTime();
-        var debugActive = DebugGui.ClientCount > 0;
+        var debugActive = DebugGui.ClientCount > 0 && EnsureDebugGui();
         if (debugActive)
         {
-            EnsureDebugGui();
             imgui!.BeginFrame(delta);
             if (imgui.WantsKeyboard)
             {
@@ -202,11 +214,17 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    private void EnsureDebugGui()
+    private bool EnsureDebugGui()
     {
         if (imgui is not null)
         {
-            return;
+            return true;
+        }
+
+        if (debugGuiFailed || !CimguiLoader.Install())
+        {
+            debugGuiFailed = true;
+            return false;
         }
 
         var folder = settings.FontFolder;
@@ -215,6 +233,7 @@ public sealed class GameWindow : IDisposable
             Path.Combine(folder, settings.CjkFontFile),
             Path.Combine(folder, settings.CjkCharactersFile));
         debugGui = new ImGuiDebugGui(imgui);
+        return true;
     }
 
     private void UpdateViewport()

@@ -146,7 +146,7 @@ internal sealed unsafe class ImGuiRenderer : IDisposable
             pinned.Add(handle);
             var config = ImGuiNative.ImFontConfig_ImFontConfig();
             config->MergeMode = 1;
-            AddFont(fonts, cjkFontPath, config, handle.AddrOfPinnedObject());
+            AddFont(fonts, cjkFontPath, config, handle.AddrOfPinnedObject(), AtlasPixelSize * ExtentRatio(mainFontPath, cjkFontPath));
         }
 
         fonts.GetTexDataAsRGBA32(out byte* pixels, out var width, out var height);
@@ -158,7 +158,7 @@ internal sealed unsafe class ImGuiRenderer : IDisposable
         io.FontGlobalScale = 13f / AtlasPixelSize;
     }
 
-    private bool AddFont(ImFontAtlasPtr fonts, string path, ImFontConfig* config, IntPtr ranges)
+    private bool AddFont(ImFontAtlasPtr fonts, string path, ImFontConfig* config, IntPtr ranges, float size = AtlasPixelSize)
     {
         try
         {
@@ -167,14 +167,27 @@ internal sealed unsafe class ImGuiRenderer : IDisposable
             Marshal.Copy(bytes, 0, memory, bytes.Length);
             // The atlas frees the copy it owns.
             var font = ranges == IntPtr.Zero
-                ? fonts.AddFontFromMemoryTTF(memory, bytes.Length, AtlasPixelSize, new ImFontConfigPtr(config), fonts.GetGlyphRangesDefault())
-                : fonts.AddFontFromMemoryTTF(memory, bytes.Length, AtlasPixelSize, new ImFontConfigPtr(config), ranges);
+                ? fonts.AddFontFromMemoryTTF(memory, bytes.Length, size, new ImFontConfigPtr(config), fonts.GetGlyphRangesDefault())
+                : fonts.AddFontFromMemoryTTF(memory, bytes.Length, size, new ImFontConfigPtr(config), ranges);
             return font.NativePtr != null;
         }
         catch (IOException exception)
         {
             Log.Error("Font '" + path + "' could not be read for the debug GUI (" + exception.Message + "); using ImGui's own font.");
             return false;
+        }
+    }
+
+    // Fonts are sized by ascent plus descent; the Chinese font is sized up so both have the same em.
+    private static float ExtentRatio(string mainPath, string cjkPath)
+    {
+        try
+        {
+            return FontFileInfo.Read(File.ReadAllBytes(cjkPath)).Extent / FontFileInfo.Read(File.ReadAllBytes(mainPath)).Extent;
+        }
+        catch (IOException)
+        {
+            return 1f;
         }
     }
 
@@ -198,11 +211,17 @@ internal sealed unsafe class ImGuiRenderer : IDisposable
                 var clip = command.ClipRect;
                 RL.BeginScissorMode((int)clip.X, (int)clip.Y, (int)(clip.Z - clip.X), (int)(clip.W - clip.Y));
                 var texture = (uint)command.TextureId;
-                for (uint i = 0; i < command.ElemCount; i += 3)
+                // rlgl resets the texture when the drawing mode changes, so the mode comes first.
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.SetTexture(texture);
+                for (uint i = 0; i + 2 < command.ElemCount; i += 3)
                 {
-                    Rlgl.CheckRenderBatchLimit(3);
-                    Rlgl.SetTexture(texture);
-                    Rlgl.Begin(DrawMode.Triangles);
+                    if (Rlgl.CheckRenderBatchLimit(3))
+                    {
+                        Rlgl.Begin(DrawMode.Triangles);
+                        Rlgl.SetTexture(texture);
+                    }
+
                     for (uint k = 0; k < 3; k++)
                     {
                         var vertex = vertices[indices[command.IdxOffset + i + k] + command.VtxOffset];
@@ -211,10 +230,9 @@ internal sealed unsafe class ImGuiRenderer : IDisposable
                         Rlgl.TexCoord2f(vertex.uv.X, vertex.uv.Y);
                         Rlgl.Vertex2f(vertex.pos.X, vertex.pos.Y);
                     }
-
-                    Rlgl.End();
                 }
 
+                Rlgl.End();
                 RL.EndScissorMode();
             }
         }
