@@ -37,6 +37,12 @@ public sealed class SkeletonAnimation : Behaviour
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>Mirrors the pose across the skeleton's y axis; kept across rebuilds.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>Mirrors the pose across the skeleton's x axis; kept across rebuilds.</summary>
+    public bool FlipY { get; set; }
+
     public Skeleton? Skeleton { get; private set; }
 
     /// <summary>Replaced by every rebuild, so handlers subscribed to the old one no longer hear anything.</summary>
@@ -171,6 +177,8 @@ public sealed class SkeletonAnimation : Behaviour
         }
 
         AnimationState.Apply(Skeleton);
+        Skeleton.ScaleX = FlipX ? -1f : 1f;
+        Skeleton.ScaleY = FlipY ? -1f : 1f;
         Skeleton.UpdateWorldTransform();
         WritePose();
     }

@@ -10,7 +10,7 @@ public readonly record struct Look(SKColor Main, SKColor Light, SKColor Dark, SK
 {
     /// <summary>The gold form every creature shares: warm gold with a pale shine and a bronze outline.</summary>
     public static readonly Look GoldForm = new(
-        Ink.Hex("#FFC21A"), Ink.Hex("#FFF6B8"), Ink.Hex("#E08A00"), Ink.Hex("#FFE45C"), Ink.Hex("#8A4300"), true);
+        Ink.Hex("#FFC21A"), Ink.Hex("#FFF6B8"), Ink.Hex("#E08A00"), Ink.Hex("#E89A0C"), Ink.Hex("#8A4300"), true);
 
     /// <summary>A look built around one main and one accent colour.</summary>
     public static Look Of(string main, string accent) => Of(Ink.Hex(main), Ink.Hex(accent));
