@@ -29,7 +29,7 @@ internal sealed class ProgramOptions
     /// <summary>Shows the demo's debug window (the debug GUI at work).</summary>
     public bool DebugGui { get; private set; }
 
-    /// <summary>Test hook: a press and release at this window point (pixels), early in the run.</summary>
+    /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run.</summary>
     public Vector2? Click { get; private set; }
 
     /// <summary>Reads the options; throws <see cref="FormatException"/> with a message for anything it does not understand.</summary>
@@ -103,6 +103,6 @@ internal sealed class ProgramOptions
             return new Vector2(x, y);
         }
 
-        throw new FormatException("--click needs X,Y in window pixels, not '" + text + "'.");
+        throw new FormatException("--click needs X,Y in canvas units (1080 x 1920), not '" + text + "'.");
     }
 }

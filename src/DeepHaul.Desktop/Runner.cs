@@ -102,7 +102,7 @@ internal static class Runner
                 frame++;
                 if (options.Click is { } click)
                 {
-                    window.SimulatedPointer = ClickHook.State(frame, click, ClickPressFrame, ClickReleaseFrame);
+                    window.SimulatedPointer = ClickHook.State(frame, click, ClickPressFrame, ClickReleaseFrame, window.Viewport);
                 }
 
                 if (options.ScreenshotPath is { } path && options.Frames == frame)
