@@ -6,6 +6,7 @@ public static class BenchProgram
     private static readonly Dictionary<string, Func<string[], int>> Suites = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = EngineBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     public static void Add(string name, Func<string[], int> suite) => Suites[name] = suite;

@@ -4,8 +4,10 @@ namespace DeepHaul.Engine.Rendering;
 public static class RenderRegistry
 {
     private static readonly List<Renderer> Live = new();
-    private static readonly RendererOrder Order = new();
+    private static readonly List<Renderer> Sorted = new();
+    private static readonly Comparison<Renderer> Order = Compare;
     private static long nextSequence;
+    private static bool dirty;
 
     static RenderRegistry() => StaticReset.Register(Reset);
 
@@ -13,13 +15,26 @@ public static class RenderRegistry
 
     public static Renderer Get(int index) => Live[index];
 
-    /// <summary>Fills <paramref name="results"/> with the live renderers in drawing order. Allocates nothing once warm.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> with the live renderers in drawing order. The order is sorted again only
+    /// after a renderer was added, removed or moved in the order. Allocates nothing once warm.
+    /// </summary>
     public static void CollectInDrawingOrder(List<Renderer> results)
     {
+        if (dirty)
+        {
+            Sorted.Clear();
+            Sorted.AddRange(Live);
+            Sorted.Sort(Order);
+            dirty = false;
+        }
+
         results.Clear();
-        results.AddRange(Live);
-        results.Sort(Order);
+        results.AddRange(Sorted);
     }
+
+    /// <summary>A renderer's place in the order changed.</summary>
+    internal static void OrderChanged(Renderer renderer) => dirty |= renderer.RegistryIndex >= 0;
 
     internal static void Add(Renderer renderer)
     {
@@ -31,6 +46,7 @@ public static class RenderRegistry
         renderer.Sequence = nextSequence++;
         renderer.RegistryIndex = Live.Count;
         Live.Add(renderer);
+        dirty = true;
     }
 
     internal static void Remove(Renderer renderer)
@@ -46,6 +62,7 @@ public static class RenderRegistry
         last.RegistryIndex = index;
         Live.RemoveAt(Live.Count - 1);
         renderer.RegistryIndex = -1;
+        dirty = true;
     }
 
     private static void Reset()
@@ -56,26 +73,20 @@ public static class RenderRegistry
         }
 
         Live.Clear();
+        Sorted.Clear();
         nextSequence = 0;
+        dirty = false;
     }
 
-    private sealed class RendererOrder : IComparer<Renderer>
+    private static int Compare(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
+        var byLayer = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (byLayer != 0)
         {
-            if (a is null || b is null)
-            {
-                return 0;
-            }
-
-            var byLayer = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (byLayer != 0)
-            {
-                return byLayer;
-            }
-
-            var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+            return byLayer;
         }
+
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 }

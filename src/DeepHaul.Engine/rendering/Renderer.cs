@@ -13,9 +13,34 @@ public abstract class Renderer : Behaviour
 
     internal long Sequence { get; set; }
 
-    public int SortingLayer { get; set; }
+    private int sortingLayer;
+    private int sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public int SortingLayer
+    {
+        get => sortingLayer;
+        set
+        {
+            if (sortingLayer != value)
+            {
+                sortingLayer = value;
+                RenderRegistry.OrderChanged(this);
+            }
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder != value)
+            {
+                sortingOrder = value;
+                RenderRegistry.OrderChanged(this);
+            }
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 

@@ -82,9 +82,12 @@ public sealed class SpriteRendererTests : SceneTestBase
         RenderRegistry.CollectInDrawingOrder(ordered);
 
         Assert.Equal(new[] { "back", "early", "late", "front" }, ordered.Select(r => r.Name));
-        Assert.Same(front, ordered[^1]);
-        Assert.DoesNotContain(back, ordered.Skip(1));
         Assert.DoesNotContain(hidden, ordered);
+
+        back.SortingOrder = 10;
+        front.SortingLayer = -1;
+        RenderRegistry.CollectInDrawingOrder(ordered);
+        Assert.Equal(new[] { "front", "early", "late", "back" }, ordered.Select(r => r.Name));
     }
 
     [Fact]
