@@ -1,0 +1,114 @@
+using System.Globalization;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Storage;
+using DeepHaul.Engine.Timing;
+using DeepHaul.Game.Core;
+
+namespace DeepHaul.Game.Economy;
+
+/// <summary>
+/// The coin and cash balances, kept in the store and cached once read, with the cash ceiling
+/// drawn once per install and the cash the lucky box has prepared for the next reward.
+/// </summary>
+public sealed class MoneyData : OptimizedBehaviour
+{
+    public const string MoneyKey = "_money";
+    public const string GoldMoneyKey = "_goldMoney";
+    public const string GoldMoneyLimitKey = "_goldMoneyLimit";
+    public const long StartMoney = 200;
+
+    private static MoneyData? instance;
+
+    private long _money = -1;
+    private float _goldMoney = -1f;
+    private float _goldMoneyLimit = -1f;
+    private float _boxGoldMoney;
+
+    static MoneyData() => StaticReset.Register(() => instance = null);
+
+    public static MoneyData Instance => instance ?? throw new InvalidOperationException("The money store is not in the scene.");
+
+    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+
+    /// <summary>The prepared cash amount of the next cash reward; never stored.</summary>
+    public float BoxGoldMoney => _boxGoldMoney;
+
+    public long GetMoney()
+    {
+        if (_money == -1)
+        {
+            var stored = Settings.GetString(MoneyKey, StartMoney.ToString(CultureInfo.InvariantCulture));
+            if (!long.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _money))
+            {
+                Log.Error("The stored coin balance '" + stored + "' is not a number; starting from " + StartMoney + ".");
+                _money = StartMoney;
+            }
+        }
+
+        return _money;
+    }
+
+    /// <summary>Sets the coin balance, counting the label to it with effects, and stores it.</summary>
+    public void SetMoneyAndPlaySound(long value)
+    {
+        var old = GetMoney();
+        if (MoneyManager.HasInstance)
+        {
+            MoneyManager.Instance.UpDataMoneyTxt(value, old, true);
+        }
+
+        _money = value;
+        Settings.SetString(MoneyKey, value.ToString(CultureInfo.InvariantCulture));
+        if (MoneyManager.HasInstance)
+        {
+            MoneyManager.Instance.UpDataSkill();
+        }
+    }
+
+    public float GetGoldMoney()
+    {
+        if (_goldMoney == -1f)
+        {
+            _goldMoney = Settings.GetFloat(GoldMoneyKey, 0f);
+        }
+
+        return _goldMoney;
+    }
+
+    public void SetGoldMoney(float value)
+    {
+        _goldMoney = value;
+        if (MoneyManager.HasInstance)
+        {
+            MoneyManager.Instance.UpDataGoldMoneyTxt();
+        }
+
+        Settings.SetFloat(GoldMoneyKey, value);
+    }
+
+    /// <summary>The cash ceiling: drawn once in [95, 97] and kept for the life of the install.</summary>
+    public float GetGoldMoneyLimit()
+    {
+        if (_goldMoneyLimit == -1f)
+        {
+            _goldMoneyLimit = Rng.Range(95f, 97f);
+            Settings.SetFloat(GoldMoneyLimitKey, _goldMoneyLimit);
+        }
+
+        return _goldMoneyLimit;
+    }
+
+    public void SetBoxGoldMoney(float value) => _boxGoldMoney = value;
+
+    protected override void OnCreate()
+    {
+        if (!HasInstance)
+        {
+            instance = this;
+        }
+
+        _goldMoneyLimit = Settings.GetFloat(GoldMoneyLimitKey, -1f);
+        Log.Warning("FixGoldLimit ==== " + GetGoldMoneyLimit().ToString(CultureInfo.InvariantCulture));
+    }
+}
