@@ -41,7 +41,7 @@ public sealed class MoneyData : OptimizedBehaviour
             var stored = Settings.GetString(MoneyKey, StartMoney.ToString(CultureInfo.InvariantCulture));
             if (!long.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _money))
             {
-                Log.Error("The stored coin balance '" + stored + "' is not a number; starting from " + StartMoney + ".");
+                Log.Warning("The stored coin balance '" + stored + "' is not a number; starting from " + StartMoney + ".");
                 _money = StartMoney;
             }
         }

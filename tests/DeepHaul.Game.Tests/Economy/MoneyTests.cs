@@ -109,22 +109,17 @@ public sealed class MoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_balance_that_is_not_a_number_starts_from_the_default_with_an_error()
+    public void A_stored_balance_that_is_not_a_number_reads_as_the_default_with_a_warning_and_is_written_anew()
     {
         Settings.SetString("_money", "lots");
-        var errors = new List<string>();
-        Log.AddListener((level, message, _) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(message);
-            }
-        });
+        warnings.Clear();
 
         RestartWithSameStore();
 
         Assert.Equal(200, MoneyData.Instance.GetMoney());
-        Assert.Single(errors);
+        Assert.Contains(warnings, line => line.Contains("lots", StringComparison.Ordinal));
+        MoneyManager.Instance.CallBackAMoney(5, 1);
+        Assert.Equal("205", Settings.GetString("_money"));
     }
 
     private static void Step(int frames)
