@@ -26,7 +26,10 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         (0x2026, 0x2026), (0x2030, 0x2030), (0x2039, 0x203A), (0x20AC, 0x20AC), (0x2122, 0x2122),
     };
 
+    private const int MaxFaces = 32;
+
     private readonly Dictionary<int, FontFace> faces = new();
+    private readonly Queue<int> loadOrder = new();
     private readonly byte[]? mainFile;
     private readonly byte[]? cjkFile;
     private readonly string mainType = ".ttf";
@@ -101,8 +104,16 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
         if (!faces.TryGetValue(size, out var face))
         {
+            // Resizing the window walks through many sizes: keep only the most recent ones.
+            if (faces.Count >= MaxFaces && loadOrder.TryDequeue(out var oldest))
+            {
+                Unload(faces[oldest]);
+                faces.Remove(oldest);
+            }
+
             face = Load(size);
             faces[size] = face;
+            loadOrder.Enqueue(size);
         }
 
         return face;
@@ -146,18 +157,24 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     {
         foreach (var face in faces.Values)
         {
-            if (mainFile is not null)
-            {
-                RL.UnloadFont(face.Main);
-            }
-
-            if (face.Cjk is { } cjk)
-            {
-                RL.UnloadFont(cjk);
-            }
+            Unload(face);
         }
 
         faces.Clear();
+        loadOrder.Clear();
+    }
+
+    private void Unload(FontFace face)
+    {
+        if (mainFile is not null && face.Main.Texture.Id != RL.GetFontDefault().Texture.Id)
+        {
+            RL.UnloadFont(face.Main);
+        }
+
+        if (face.Cjk is { } cjk)
+        {
+            RL.UnloadFont(cjk);
+        }
     }
 
     private static byte[]? ReadFont(string path)

@@ -125,7 +125,7 @@ public sealed class GameWindow : IDisposable
 
         var blocked = debugActive && imgui!.WantsMouse;
         DebugGui.WantsInput = blocked;
-        InputReader.Feed(Viewport, SimulatedPointer, blocked);
+        InputReader.Feed(Viewport, SimulatedPointer, blocked, debugActive && imgui!.WantsKeyboard);
 
         World.Active.Tick(delta);
         DrawFrame(debugActive);

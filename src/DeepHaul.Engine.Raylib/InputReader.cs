@@ -21,7 +21,7 @@ internal static class InputReader
     };
 
     /// <summary>Reads the devices; <paramref name="simulated"/> (a test hook, window pixels) replaces the pointer.</summary>
-    public static void Feed(Rect viewport, (bool Held, Vector2 Position)? simulated, bool blockedByDebugGui)
+    public static void Feed(Rect viewport, (bool Held, Vector2 Position)? simulated, bool blockedByDebugGui, bool keyboardToDebugGui)
     {
         bool held;
         Vector2 window;
@@ -49,7 +49,7 @@ internal static class InputReader
         }
 
         PointerInput.Feed(held, Letterbox.ToViewport(viewport, window), wheel);
-        if (blockedByDebugGui)
+        if (keyboardToDebugGui)
         {
             return;
         }

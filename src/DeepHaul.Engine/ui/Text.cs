@@ -8,6 +8,9 @@ public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
     private readonly TextLayout unwrapped = new();
+    private string? shrunkFor;
+    private float shrunkFrom;
+    private Vector2 shrunkIn;
 
     public Text() => RaycastTarget = false;
 
@@ -52,6 +55,13 @@ public sealed class Text : Graphic
     public TextLayout Layout()
     {
         var rect = RectTransform.LocalRect;
+        if (ShrinkToFit && ReferenceEquals(shrunkFor, Value) && shrunkFrom == FontSize && shrunkIn == rect.Size)
+        {
+            // Same text in the same box: the size found last time still fits.
+            layout.Update(Value, EffectiveFontSize, Wrap ? rect.Width : 0f);
+            return layout;
+        }
+
         var size = FontSize;
         layout.Update(Value, size, Wrap ? rect.Width : 0f);
         if (ShrinkToFit)
@@ -61,6 +71,10 @@ public sealed class Text : Graphic
                 size = MathF.Max(MinFontSize, size - 2f);
                 layout.Update(Value, size, Wrap ? rect.Width : 0f);
             }
+
+            shrunkFor = Value;
+            shrunkFrom = FontSize;
+            shrunkIn = rect.Size;
         }
 
         EffectiveFontSize = size;
