@@ -28,6 +28,9 @@ public static class BossArt
         var bossAni = aniObject.AddComponent<Animator>();
         bossAni.ResetOnDisable = true;
         bossAni.AddState("shrink", 0.8f);
+
+        // Off until the game switches it on to shrink the monster away.
+        bossAni.Enabled = false;
         var motion = aniObject.AddComponent<AnimatorMotion>();
         motion.SetMotion("shrink", new MotionKey(0f, 1f), new MotionKey(0.3f, 1.15f, 10f), new MotionKey(1f, 0f, -20f));
         motion.CaptureRestPose();
