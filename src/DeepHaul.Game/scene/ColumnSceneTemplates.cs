@@ -29,18 +29,15 @@ public static class ColumnSceneTemplates
     {
         var root = new SceneObject(name, parent);
         root.SetActive(false);
-        var (fishAni, body) = BuildBody(root, name, HookCollider.ItemTag, out var rig, out var picture);
+        var (fishAni, _) = BuildBody(root, name, HookCollider.ItemTag, out var rig, out var picture);
         var glow = BuildGlow(root.Transform);
-        var shadow = BuildShadow(root.Transform, rig);
         root.AddComponent(new Fish
         {
             FishAni = fishAni,
             skeletonAnimation = rig,
             bodyRenderer = picture,
             goldEffect = glow,
-            shadow = shadow,
         });
-        _ = body;
         return root;
     }
 
@@ -189,21 +186,6 @@ public static class ColumnSceneTemplates
         sparkle.MaxParticles = 16;
         glow.SetActive(false);
         return glow;
-    }
-
-    private static SceneObject? BuildShadow(Transform root, SkeletonAnimation? rig)
-    {
-        if (rig is null)
-        {
-            return null;
-        }
-
-        var shadow = new SceneObject("Shadow", root);
-        shadow.Transform.LocalPosition = new Vector3(0.15f, 0.35f, 0f);
-        var picture = shadow.AddComponent<SpriteRenderer>();
-        picture.Color = new Color(0f, 0.05f, 0.15f, 0.18f);
-        rig.LinkRenderer(picture, -1);
-        return shadow;
     }
 
     private static string[] BuildShrinkStates()

@@ -1,0 +1,116 @@
+using DeepHaul.Engine.Animation;
+using DeepHaul.Game.Column;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Hooks;
+using DeepHaul.Game.Scene;
+
+namespace DeepHaul.Game.Tests.Column;
+
+/// <summary>The net's attachment points and its five sizes.</summary>
+public sealed class NetTests : ColumnTestBase
+{
+    public NetTests()
+    {
+        Tables.Write("netinfo", "{\"data\":[{\"id\":1,\"contentCount\":3},{\"id\":2,\"contentCount\":6},{\"id\":3,\"contentCount\":9},{\"id\":4,\"contentCount\":12},{\"id\":5,\"contentCount\":15}]}");
+        ColumnScene.NetSkeleton = NetRig;
+    }
+
+    [Fact]
+    public void TheFourthItemRehangsAllFourOnTheSecondLevelsPoints()
+    {
+        var parts = BuildColumn();
+        var list = parts.Nodes;
+        var items = new List<Fish>();
+        for (var i = 0; i < 3; i++)
+        {
+            items.Add(SpawnAt(parts.Spawner, 101, 0f, 30f));
+            list.CatchFish(items[^1]);
+        }
+
+        Assert.All(items, f => Assert.Contains(f.pos!, list.nodeList1));
+
+        items.Add(SpawnAt(parts.Spawner, 101, 0f, 30f));
+        list.CatchFish(items[^1]);
+
+        Assert.All(items, f => Assert.Contains(f.pos!, list.nodeList2));
+        Assert.Equal(4, items.Select(f => f.pos).Distinct().Count());
+        Assert.Same(list.nodeList2, list.NodeRemeber);
+
+        // The fifth stays on level 2 without a second re-hang.
+        var before = items.Select(f => f.pos).ToList();
+        items.Add(SpawnAt(parts.Spawner, 101, 0f, 30f));
+        list.CatchFish(items[^1]);
+        Assert.Equal(before, items.Take(4).Select(f => f.pos));
+        Assert.Equal(5, items.Select(f => f.pos).Distinct().Count());
+    }
+
+    [Fact]
+    public void ALevelsPointsAreHandedOutAgainOnceUsedUpAndTheLastOnlyWhenAlone()
+    {
+        var parts = BuildColumn();
+        var list = parts.Nodes;
+        var level1 = list.nodeList1;
+        var seen = new List<DeepHaul.Engine.Scene.Transform>();
+        for (var i = 0; i < level1.Count; i++)
+        {
+            seen.Add(list.PowNode(level1, false)!);
+        }
+
+        Assert.Equal(level1.ToHashSet(), seen.ToHashSet());
+        Assert.Same(level1[^1], seen[^1]);
+        Assert.NotNull(list.PowNode(level1, false));
+    }
+
+    [Theory]
+    [InlineData(1, 4, 2, "NetLv1_upgrade")]
+    [InlineData(1, 10, 4, "NetLv3_upgrade")]
+    [InlineData(2, 5, 2, "NetLv2_catch")]
+    [InlineData(5, 16, 5, "NetLv5_catch")]
+    public void ChangeScaleGrowsToTheSmallestLevelThatHoldsTheCatch(int from, int count, int level, string animation)
+    {
+        var control = BuildColumn().Control;
+        control.scale = from;
+
+        control.ChangeScale(count);
+
+        Assert.Equal(level, control.scale);
+        Assert.Equal(animation, control.PlayingAnimation);
+    }
+
+    [Fact]
+    public void TheNetGoesBackToLevelOneAtTheBottomAndToItsNormalSkinAtTheReset()
+    {
+        var control = BuildColumn().Control;
+        Main.GoFishing();
+        control.scale = 4;
+        control.HookToGold();
+        Assert.Equal("gold", control.Skin);
+
+        Main.Bottom();
+        Assert.Equal(1, control.scale);
+        Assert.Equal("NetLv1_catch", control.PlayingAnimation);
+
+        Main.ResetState();
+        Assert.Equal("normal", control.Skin);
+        Assert.Equal(HookControl.NetShoot, control.PlayingAnimation);
+        Assert.False(control.self!.ActiveSelf);
+    }
+
+    private static SkeletonData NetRig()
+    {
+        var data = new SkeletonData("net");
+        data.AddBone("root", null);
+        data.GetOrAddSkin("normal");
+        data.GetOrAddSkin("gold");
+        data.AddAnimation(new SkeletonClip(HookControl.NetShoot, 1f));
+        data.AddAnimation(new SkeletonClip(HookControl.NetShootUpgrade, 0.5f));
+        for (var k = 0; k <= 5; k++)
+        {
+            data.AddAnimation(new SkeletonClip("NetLv" + k + "_catch", 0.3f));
+            data.AddAnimation(new SkeletonClip("NetLv" + k + "_idle", 1f));
+            data.AddAnimation(new SkeletonClip("NetLv" + k + "_upgrade", 0.5f));
+        }
+
+        return data;
+    }
+}
