@@ -43,7 +43,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public FontLibrary(string mainPath, string? cjkPath, string? cjkCharactersPath)
     {
-        mainFile = ReadFont(mainPath);
+        mainFile = ReadFont(mainPath, "using raylib's built-in font");
         if (mainFile is not null)
         {
             mainInfo = FontFileInfo.Read(mainFile);
@@ -63,7 +63,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         mainCodepoints = main.ToArray();
         if (cjkPath is not null && cjkCharactersPath is not null)
         {
-            cjkFile = ReadFont(cjkPath);
+            cjkFile = ReadFont(cjkPath, "Chinese text will show '?'");
             var characters = ReadCharacters(cjkCharactersPath);
             if (cjkFile is not null && characters is not null)
             {
@@ -177,7 +177,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
     }
 
-    private static byte[]? ReadFont(string path)
+    private static byte[]? ReadFont(string path, string fallback)
     {
         try
         {
@@ -191,7 +191,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Error("Font '" + path + "' could not be read (" + exception.Message + "); using raylib's built-in font.");
+            Log.Error("Font '" + path + "' could not be read (" + exception.Message + "); " + fallback + ".");
             return null;
         }
     }

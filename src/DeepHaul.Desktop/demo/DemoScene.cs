@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeepHaul.Engine.Audio;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
@@ -37,8 +38,12 @@ internal sealed class DemoScene
         Button = BuildButton(panel.Transform);
         counter = Label(panel.Transform, "Clicks: 0", 44f, Color.FromHex("#1D4E7A"));
         counter.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(600f, 60f));
+        var blip = Button.AddComponent<AudioSource>();
+        blip.Clip = DemoSounds.Blip();
+        blip.Volume = 0.6f;
         Button.OnClick.AddListener(() =>
         {
+            blip.Play();
             Clicks++;
             counter.Value = "Clicks: " + Clicks;
         });
