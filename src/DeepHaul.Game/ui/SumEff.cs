@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Animation;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Column;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Sound;
+
+namespace DeepHaul.Game.UI;
+
+/// <summary>
+/// The end-of-dive summary: one row per caught item pops up with its picture and price while the
+/// total counts up; then the caller's callback runs. The hammer game reuses it for its eggs.
+/// </summary>
+public sealed class SumEff : OptimizedBehaviour
+{
+    public const string TotalPrefix = "c     + ";
+
+    private static SumEff? instance;
+
+    public Transform? parent;
+
+    /// <summary>The row template; copies are made from its template.</summary>
+    public SumEffParam? param;
+
+    public Text? money;
+    public Animator? moneyAni;
+    public SceneObject? collectEff;
+    public float sumLerp = 0.5f;
+    public float interval = 0.25f;
+    public float sumInterval = 1f;
+
+    public SceneObject? collectTempEff;
+    public readonly List<SumEffParam> paramList = new();
+    public List<SumItem> sumItems = new();
+    public Action? callbackAction;
+    public float sumIntervalDelayTime;
+
+    private readonly StringBuilder spaced = new();
+
+    static SumEff() => StaticReset.Register(() => instance = null);
+
+    public static SumEff Instance => instance ?? throw new InvalidOperationException("The summary is not in the scene.");
+
+    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+
+    /// <summary>Starts summing <paramref name="items"/> (the list is emptied as it goes), then runs <paramref name="callback"/>.</summary>
+    public void StartEnd(List<SumItem> items, Action? callback, float extraDelay)
+    {
+        sumItems = items;
+        callbackAction = callback;
+        sumIntervalDelayTime = extraDelay;
+        Invoke(StartEndForInvoke, sumLerp);
+        if (collectEff is not null)
+        {
+            collectTempEff = SceneObject.Instantiate(collectEff, collectEff.Transform.Parent);
+            collectTempEff.SetActive(true);
+        }
+    }
+
+    public void StartEndForInvoke()
+    {
+        if (money is not null)
+        {
+            money.SceneObject.SetActive(true);
+            money.Value = TotalPrefix + "0";
+        }
+
+        StartRoutine(Counting());
+    }
+
+    /// <summary>The total as shown: "N0" with one blank between every two characters.</summary>
+    public string SpacedTotal(long total)
+    {
+        var digits = total.ToString("N0", CultureInfo.CurrentCulture);
+        spaced.Clear();
+        for (var i = 0; i < digits.Length; i++)
+        {
+            if (i > 0)
+            {
+                spaced.Append(' ');
+            }
+
+            spaced.Append(digits[i]);
+        }
+
+        return spaced.ToString();
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    private IEnumerator Counting()
+    {
+        var row = 0;
+        long total = 0;
+        var reuse = paramList.Count > sumItems.Count;
+        while (sumItems.Count > 0)
+        {
+            var item = sumItems[0];
+            sumItems.RemoveAt(0);
+            if (reuse)
+            {
+                paramList[row].Change(item.price, item.sprite);
+            }
+            else if (param is not null && parent is not null)
+            {
+                var copy = SceneObject.Instantiate(param.SceneObject, parent).GetComponent<SumEffParam>();
+                if (copy is not null)
+                {
+                    copy.Change(item.price, item.sprite);
+                    paramList.Add(copy);
+                }
+            }
+
+            total += item.price;
+            moneyAni?.SetTrigger("Enter");
+            SoundController.Instance.PlaySound(SoundType.SingleCoin, false, 1f);
+            if (money is not null)
+            {
+                money.Value = TotalPrefix + SpacedTotal(total);
+            }
+
+            row++;
+            yield return new WaitForSeconds(interval);
+        }
+
+        yield return new WaitForSeconds(sumInterval + sumIntervalDelayTime);
+        callbackAction?.Invoke();
+        money?.SceneObject.SetActive(false);
+        if (collectTempEff is not null)
+        {
+            SceneObject.Destroy(collectTempEff);
+            collectTempEff = null;
+        }
+    }
+}
