@@ -6,6 +6,7 @@ public static class BenchProgram
     private static readonly Dictionary<string, Func<string[], int>> Suites = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = EngineBench.Run,
+        ["art"] = ArtBench.Run,
         ["render"] = RenderBench.Run,
     };
 
