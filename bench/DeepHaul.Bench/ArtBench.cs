@@ -17,7 +17,7 @@ public static class ArtBench
 {
     private const int Creatures = 500;
     private const int WarmUpFrames = 120;
-    private const int MeasuredFrames = 600;
+    private const int MeasuredFrames = 3000;
     private const float Step = 1f / 60f;
 
     public static int Run(string[] args)
