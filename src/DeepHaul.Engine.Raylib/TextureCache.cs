@@ -28,6 +28,9 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Whether a texture is the stand-in for a picture that could not be made (drawn whole, whatever the region).</summary>
+    public bool IsPlaceholder(Texture2D texture) => placeholder.Id != 0 && texture.Id == placeholder.Id;
+
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.BackendData is GpuTexture gpu && gpu.Version == texture.Version)

@@ -104,8 +104,8 @@ internal sealed class UIPass
         }
 
         var texture = textures.Get(sprite.Texture);
-        var region = sprite.Region;
-        if (image.Type == ImageType.Sliced && sprite.HasBorder)
+        var region = textures.IsPlaceholder(texture) ? new Rect(0f, 0f, texture.Width, texture.Height) : sprite.Region;
+        if (image.Type == ImageType.Sliced && sprite.HasBorder && !textures.IsPlaceholder(texture))
         {
             var border = sprite.Border;
             var patch = new NPatchInfo

@@ -102,8 +102,8 @@ internal sealed class WorldPass
         var texture = textures.Get(sprite.Texture);
         var region = sprite.Region;
         var size = new Vector2(texture.Width, texture.Height);
-        var uvMin = region.Min / size;
-        var uvMax = region.Max / size;
+        var uvMin = textures.IsPlaceholder(texture) ? Vector2.Zero : region.Min / size;
+        var uvMax = textures.IsPlaceholder(texture) ? Vector2.One : region.Max / size;
         if (renderer.FlipX)
         {
             (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
@@ -211,7 +211,7 @@ internal sealed class WorldPass
         var texture = effect.Sprite is { } sprite ? textures.Get(sprite.Texture) : dot.Get(textures);
         var uvMin = Vector2.Zero;
         var uvMax = Vector2.One;
-        if (effect.Sprite is { } picture)
+        if (effect.Sprite is { } picture && !textures.IsPlaceholder(texture))
         {
             var size = new Vector2(texture.Width, texture.Height);
             uvMin = picture.Region.Min / size;

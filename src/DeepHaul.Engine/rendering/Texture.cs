@@ -46,11 +46,41 @@ public sealed class Texture
         return new Texture(name, width, height, paintRgba, null);
     }
 
-    /// <summary>A picture read from an image file (PNG); width and height may be given when known.</summary>
-    public static Texture FromFile(string path, int width = 0, int height = 0) =>
-        new(Path.GetFileNameWithoutExtension(path), width, height, null, path);
+    /// <summary>
+    /// A picture read from an image file. Its size is given, or read from a PNG file's header (so headless runs
+    /// know it without decoding), or left 0 until the backend has read the file.
+    /// </summary>
+    public static Texture FromFile(string path, int width = 0, int height = 0)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            (width, height) = PngSize(path);
+        }
+
+        return new Texture(Path.GetFileNameWithoutExtension(path), width, height, null, path);
+    }
 
     public void Repaint() => Version++;
+
+    private static (int Width, int Height) PngSize(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            Span<byte> header = stackalloc byte[24];
+            if (file.Read(header) == 24 && header[1] == (byte)'P' && header[2] == (byte)'N' && header[3] == (byte)'G')
+            {
+                return ((int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header[16..]),
+                    (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header[20..]));
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The backend reports an unreadable picture by name when it first draws it.
+        }
+
+        return (0, 0);
+    }
 
     /// <summary>Called by the backend once it knows the real size of a file picture.</summary>
     public void SetLoadedSize(int width, int height)

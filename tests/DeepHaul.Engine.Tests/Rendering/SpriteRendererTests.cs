@@ -59,6 +59,27 @@ public sealed class SpriteRendererTests : SceneTestBase
     }
 
     [Fact]
+    public void A_file_picture_knows_its_size_from_the_png_header_and_a_missing_file_is_left_to_the_backend()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "deephaul-size-" + Guid.NewGuid().ToString("N") + ".png");
+        var header = new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 44, 0, 0, 0, 200 };
+        File.WriteAllBytes(path, header);
+        try
+        {
+            var picture = Texture.FromFile(path);
+            var missing = Texture.FromFile(path + ".gone");
+
+            Assert.Equal((300, 200), (picture.Width, picture.Height));
+            Assert.Equal(new Vector2(3f, 2f), new Sprite("s", picture).WorldSize);
+            Assert.Equal((0, 0), (missing.Width, missing.Height));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void Renderers_draw_by_layer_then_order_then_the_order_they_were_enabled()
     {
         SpriteRenderer Make(string name, int layer, int order)
