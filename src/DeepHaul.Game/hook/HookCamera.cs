@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Animation;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Game.Core;
+using Transform = DeepHaul.Engine.Scene.Transform;
+
+namespace DeepHaul.Game.Hooks;
+
+/// <summary>
+/// The camera rig: follows the net vertically at a fixed distance from the drop to the summary, shifts the
+/// view during a boss fight and shakes on every tap.
+/// </summary>
+public sealed class HookCamera : GameStateControl
+{
+    /// <summary>The camera shake.</summary>
+    public Animator? aniBossShake;
+
+    /// <summary>The net's transform.</summary>
+    public Transform? targetTr;
+
+    /// <summary>The rig's position before the dive.</summary>
+    public Vector3 originPos;
+
+    /// <summary>Whether the rig follows.</summary>
+    public bool canFollow;
+
+    /// <summary>The vertical shift at the start of following and during a boss fight.</summary>
+    public float diffOffsetPosY = 3f;
+
+    // The boss routines' shift is kept apart from the distance taken at the drop, so that the two
+    // routines cancel exactly instead of leaving float rounding behind.
+    private float followOffsetY;
+    private float bossOffsetY;
+
+    static HookCamera() => StaticReset.Register(() => Instance = null);
+
+    public static HookCamera? Instance { get; private set; }
+
+    /// <summary>Vertical distance kept between rig and net.</summary>
+    public float offsetPosY => followOffsetY + bossOffsetY;
+
+    public override void Idle()
+    {
+    }
+
+    public override void StartHook()
+    {
+    }
+
+    public override void GoFishing() => StartFollow();
+
+    public override void Bottom()
+    {
+    }
+
+    public override void Fishing()
+    {
+    }
+
+    public override void EnterCreazy()
+    {
+    }
+
+    public override void ExitCreazy()
+    {
+    }
+
+    public override void BossShow()
+    {
+    }
+
+    public override void BossFight() => StartRoutine(BossEnterCo());
+
+    public override void BossHide() => StartRoutine(BossExitCo());
+
+    public override void Rise()
+    {
+    }
+
+    public override void Sum() => StopFollow();
+
+    public override void ResetState()
+    {
+    }
+
+    public void StartFollow()
+    {
+        originPos = Transform.Position;
+        canFollow = true;
+        var netY = targetTr?.Position.Y ?? originPos.Y;
+        followOffsetY = originPos.Y - netY - diffOffsetPosY;
+        bossOffsetY = 0f;
+    }
+
+    public void StopFollow()
+    {
+        canFollow = false;
+        Transform.Position = originPos;
+    }
+
+    /// <summary>One shake of the view; the boss fight calls it on every tap.</summary>
+    public void Shake() => aniBossShake?.SetTrigger("shake");
+
+    public void PauseFollow()
+    {
+    }
+
+    public void UnpauseFollow()
+    {
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        base.OnDestroy();
+    }
+
+    protected override void OnStart()
+    {
+        targetTr = SceneObject.FindObjectOfType<Hook>()?.Transform ?? Hook.HookTransform;
+    }
+
+    protected override void OnLateUpdate() => Follow();
+
+    private void Follow()
+    {
+        if (!canFollow || targetTr is null)
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        Transform.Position = new Vector3(position.X, targetTr.Position.Y + offsetPosY, position.Z);
+    }
+
+    // Eight frames of 0.4 towards the boss, the overshoot taken back at the end.
+    private IEnumerator BossEnterCo()
+    {
+        var moved = 0f;
+        while (moved < diffOffsetPosY)
+        {
+            moved += 0.4f;
+            bossOffsetY += 0.4f;
+            yield return null;
+        }
+
+        bossOffsetY -= moved - diffOffsetPosY;
+    }
+
+    // Three frames of 1 back again.
+    private IEnumerator BossExitCo()
+    {
+        var moved = 0f;
+        while (moved < diffOffsetPosY)
+        {
+            moved += 1f;
+            bossOffsetY -= 1f;
+            yield return null;
+        }
+
+        bossOffsetY += moved - diffOffsetPosY;
+    }
+}
