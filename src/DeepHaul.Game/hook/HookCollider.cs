@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Rendering;
@@ -35,9 +36,9 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     /// <summary>Catch effects loaded so far, by resource path.</summary>
     public readonly Dictionary<string, Template> effDic = new(StringComparer.Ordinal);
 
-    // Copies of each effect are kept and reused once their particles are gone.
-    private readonly Dictionary<Template, Stack<ParticleEffect>> idleEffects = new();
-    private readonly List<ParticleEffect> playingEffects = new();
+    // Copies of each effect are kept and shown again once they have switched themselves off.
+    private readonly Dictionary<Template, Stack<SceneObject>> idleEffects = new();
+    private readonly List<SceneObject> playingEffects = new();
     private readonly List<Template> playingTemplates = new();
 
     /// <summary>Effects currently showing.</summary>
@@ -119,22 +120,16 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         }
 
         catchEffect = template;
-        var effect = TakeEffect(template);
-        if (effect is null)
-        {
-            return;
-        }
-
-        var copy = effect.SceneObject;
+        var copy = TakeEffect(template);
         if (effectFollow && effectParent is not null && copy.Transform.Parent != effectParent)
         {
             copy.Transform.SetParent(effectParent, false);
         }
 
         copy.Transform.Position = position;
+        copy.SetActive(false);
         copy.SetActive(true);
-        effect.Play();
-        playingEffects.Add(effect);
+        playingEffects.Add(copy);
         playingTemplates.Add(template);
     }
 
@@ -142,16 +137,15 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     {
         for (var i = playingEffects.Count - 1; i >= 0; i--)
         {
-            var effect = playingEffects[i];
-            if (effect.IsDestroyed || (!effect.IsPlaying && effect.ParticleCount == 0))
+            var copy = playingEffects[i];
+            if (copy.IsDestroyed || !copy.ActiveSelf)
             {
                 var template = playingTemplates[i];
                 playingEffects.RemoveAt(i);
                 playingTemplates.RemoveAt(i);
-                if (!effect.IsDestroyed)
+                if (!copy.IsDestroyed)
                 {
-                    effect.SceneObject.SetActive(false);
-                    idleEffects[template].Push(effect);
+                    idleEffects[template].Push(copy);
                 }
             }
         }
@@ -204,11 +198,11 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
 
     private static void Vibrate() => UtilsAndroid.Vibrator(0f, GameData.GameConfig.catchedFishVibratorSeconds);
 
-    private ParticleEffect? TakeEffect(Template template)
+    private SceneObject TakeEffect(Template template)
     {
         if (!idleEffects.TryGetValue(template, out var idle))
         {
-            idle = new Stack<ParticleEffect>();
+            idle = new Stack<SceneObject>();
             idleEffects[template] = idle;
         }
 
@@ -218,13 +212,10 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         }
 
         var copy = template.Instantiate(effectFollow ? effectParent : null);
-        var effect = copy.GetComponent<ParticleEffect>();
-        if (effect is null)
-        {
-            Log.Error("Not Found CatchEff By = " + template.Name);
-            SceneObject.Destroy(copy);
-        }
 
-        return effect;
+        // An effect switches itself off when its particles are gone, so the copy can be shown again.
+        var lifetime = copy.GetComponent<EffectLifetime>() ?? copy.AddComponent<EffectLifetime>();
+        lifetime.DeactivateOnly = true;
+        return copy;
     }
 }

@@ -6,6 +6,8 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
+using DeepHaul.Game.Art.Backdrop;
+using DeepHaul.Game.Art.Net;
 using DeepHaul.Game.Column;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
@@ -27,6 +29,7 @@ public static class ColumnScene
     public const int BackdropOrder = -100;
     public const int MarkerOrder = -50;
     public const int CreatureOrder = 10;
+    public const int NetOrder = 90;
     public const int LabelOrder = 300;
 
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.75f);
@@ -38,24 +41,32 @@ public static class ColumnScene
     /// <summary>The rig of a creature, bottle or hammer by template name; the art sets it.</summary>
     public static Func<string, SkeletonData?> Skeletons { get; set; } = NoSkeleton;
 
-    /// <summary>The net's rig with its five sizes; the art sets it.</summary>
-    public static Func<SkeletonData?> NetSkeleton { get; set; } = NoNet;
+    /// <summary>The net's rig with its five sizes.</summary>
+    public static Func<SkeletonData?> NetSkeleton { get; set; } = ArtNet;
 
-    /// <summary>The backdrop picture of a map; the art sets it.</summary>
-    public static Func<int, Sprite?> MapSprite { get; set; } = NoMapSprite;
+    /// <summary>The backdrop picture of a map.</summary>
+    public static Func<int, Sprite?> MapSprite { get; set; } = BackdropTile;
+
+    /// <summary>How much wider than its picture a backdrop tile is drawn.</summary>
+    public const float TileWidthScale = 2.1f;
 
     /// <summary>World height one backdrop tile covers.</summary>
     public static float TileHeight { get; set; } = 100f;
 
-    /// <summary>Registers the templates the column loads by name: creatures by their template names, the bottle, the hammer, labels, markers, catch effects.</summary>
+    /// <summary>Where the column's own templates are kept, apart from the art's pictures of the same names.</summary>
+    public const string TemplateFolder = "Column/";
+
+    /// <summary>
+    /// Registers the templates the column loads by name: every creature of the tables by its template
+    /// name (the art's creature with <see cref="Fish"/> on it), the bottle and the hammer. The art keeps
+    /// its own registrations; the loader is told to take these names from the column's folder.
+    /// </summary>
     public static void RegisterTemplates()
     {
         foreach (var info in GameData.BirdsInfoDic.Values)
         {
             var name = info.prefabName;
             Register(name, parent => ColumnSceneTemplates.BuildCreature(name, parent));
-            RegisterEffect(info.effectprefabName, false);
-            RegisterEffect(info.goldeffectprefabName, true);
         }
 
         Register(nameof(BottleItem), ColumnSceneTemplates.BuildBottle);
@@ -134,11 +145,12 @@ public static class ColumnScene
                 animation.InitialSkinName = "normal";
                 animation.StartingAnimation = HookControl.NetShoot;
                 animation.Initialize();
-                animation.SortingOrder = 60;
+                animation.SortingOrder = NetOrder;
                 control.spineAni = animation;
             }
 
             control.self = body;
+            body.SetActive(false);
         }
 
         return (control, collider, nodes);
@@ -166,19 +178,8 @@ public static class ColumnScene
         }
 
         var template = new Template(name, build);
-        EngineResources.Register(name, () => template);
-    }
-
-    private static void RegisterEffect(string path, bool gold)
-    {
-        // The art may bring its own effect under the same path.
-        if (string.IsNullOrEmpty(path) || EngineResources.Exists(path))
-        {
-            return;
-        }
-
-        var template = new Template(path, parent => ColumnSceneTemplates.BuildCatchEffect(path, gold, parent));
-        EngineResources.Register(path, () => template);
+        EngineResources.Register(TemplateFolder + name, () => template);
+        ResourceManager.AddPath(name, TemplateFolder + name);
     }
 
     private static MapManager BuildBackdrop(Transform? worldRoot)
@@ -202,14 +203,17 @@ public static class ColumnScene
         maps.map = new Template(BackdropTileName, parent =>
         {
             var tile = new SceneObject(BackdropTileName, parent);
+
+            // Wide enough for the camera's farthest zoom; the sea's walls close in as it zooms out.
+            tile.Transform.LocalScale = new Vector3(TileWidthScale, 1f, 1f);
             var image = tile.AddComponent<SpriteRenderer>();
             image.SortingOrder = BackdropOrder;
             image.Material = material;
             return tile;
         });
 
-        // The tiles hang one tile length above their slot, so tile k covers depths (k − 1) to k tile lengths.
-        tiles.Transform.LocalPosition = new Vector3(0f, GameData.GameConfig.zeroLine - (TileHeight * 0.5f), 0f);
+        // A tile hangs from its top edge at its slot k × length, so tile k covers depths (k − 1) to k tile lengths.
+        tiles.Transform.LocalPosition = new Vector3(0f, GameData.GameConfig.zeroLine - TileHeight, 0f);
         holder.SetActive(true);
         return maps;
     }
@@ -277,15 +281,15 @@ public static class ColumnScene
 
     private static SkeletonData? NoSkeleton(string name) => null;
 
-    private static SkeletonData? NoNet() => null;
+    private static SkeletonData? ArtNet() => NetArt.Rig.Data;
 
-    private static Sprite? NoMapSprite(int mapId) => null;
+    private static Sprite? BackdropTile(int mapId) => EngineResources.Load<Sprite>(BackdropArt.TileName(mapId));
 
     private static void ResetJoins()
     {
         Skeletons = NoSkeleton;
-        NetSkeleton = NoNet;
-        MapSprite = NoMapSprite;
+        NetSkeleton = ArtNet;
+        MapSprite = BackdropTile;
         TileHeight = 100f;
     }
 }

@@ -4,6 +4,7 @@ using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
+using DeepHaul.Game.Art.Creatures;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Column;
 using Transform = DeepHaul.Engine.Scene.Transform;
@@ -24,19 +25,20 @@ public static class ColumnSceneTemplates
 
     private static readonly string[] ShrinkStates = BuildShrinkStates();
 
-    /// <summary>A creature: <see cref="Fish"/> on the root, its body two levels down with a trigger tagged "Item".</summary>
+    /// <summary>
+    /// A creature: the art's copy (root, "FishAni" reactions, the rigged "Body", "GoldEffect" and the
+    /// "Collider" tagged "Item" two levels below the root) with <see cref="Fish"/> on the root.
+    /// </summary>
     public static SceneObject BuildCreature(string name, Transform? parent)
     {
-        var root = new SceneObject(name, parent);
-        root.SetActive(false);
-        var (fishAni, _) = BuildBody(root, name, HookCollider.ItemTag, out var rig, out var picture);
-        var glow = BuildGlow(root.Transform);
+        var root = CreatureArt.Build(name, parent);
+        var parts = root.GetComponent<CreatureParts>()!;
         root.AddComponent(new Fish
         {
-            FishAni = fishAni,
-            skeletonAnimation = rig,
-            bodyRenderer = picture,
-            goldEffect = glow,
+            FishAni = parts.FishAni,
+            skeletonAnimation = parts.Body,
+            goldEffect = parts.GoldEffect,
+            shadow = parts.Shadow,
         });
         return root;
     }
@@ -84,33 +86,6 @@ public static class ColumnSceneTemplates
         effect.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
         effect.SortingOrder = ColumnScene.LabelOrder - 1;
         holder.SetActive(false);
-        return holder;
-    }
-
-    /// <summary>A burst of bubbles (or gold sparks) where a creature was caught.</summary>
-    public static SceneObject BuildCatchEffect(string name, bool gold, Transform? parent)
-    {
-        var holder = new SceneObject(name, parent);
-        var effect = holder.AddComponent<ParticleEffect>();
-        effect.PlayOnEnable = false;
-        effect.Loop = false;
-        effect.Duration = 0.3f;
-        effect.RateOverTime = 0f;
-        effect.Burst = gold ? 22 : 14;
-        effect.SpeedMin = 1.5f;
-        effect.SpeedMax = gold ? 6f : 4f;
-        effect.Spread = 360f;
-        effect.LifetimeMin = 0.35f;
-        effect.LifetimeMax = 0.7f;
-        effect.SizeMin = 0.2f;
-        effect.SizeMax = gold ? 0.6f : 0.45f;
-        effect.EndSizeFactor = 0.3f;
-        effect.Drag = 2.5f;
-        effect.Gravity = new Vector2(0f, -2f);
-        effect.StartColor = gold ? new Color(1f, 0.9f, 0.35f, 1f) : new Color(0.85f, 0.97f, 1f, 0.95f);
-        effect.EndColor = gold ? new Color(1f, 0.6f, 0.1f, 0f) : new Color(0.6f, 0.9f, 1f, 0f);
-        effect.SortingOrder = ColumnScene.LabelOrder - 2;
-        effect.Seed = name.Length;
         return holder;
     }
 
@@ -164,28 +139,6 @@ public static class ColumnSceneTemplates
         var collider = body.AddComponent<CircleCollider2D>();
         collider.Radius = MathF.Max(0.4f, 0.25f * (size.X + size.Y));
         return (fishAni, body);
-    }
-
-    private static SceneObject BuildGlow(Transform root)
-    {
-        var glow = new SceneObject("GoldEffect", root);
-        var sparkle = glow.AddComponent<ParticleEffect>();
-        sparkle.RateOverTime = 6f;
-        sparkle.SpeedMin = 0.2f;
-        sparkle.SpeedMax = 0.6f;
-        sparkle.Spread = 360f;
-        sparkle.ShapeRadius = 1f;
-        sparkle.LifetimeMin = 0.6f;
-        sparkle.LifetimeMax = 1.1f;
-        sparkle.SizeMin = 0.15f;
-        sparkle.SizeMax = 0.35f;
-        sparkle.EndSizeFactor = 0f;
-        sparkle.StartColor = new Color(1f, 0.95f, 0.5f, 1f);
-        sparkle.EndColor = new Color(1f, 0.8f, 0.2f, 0f);
-        sparkle.SortingOrder = ColumnScene.CreatureOrder + 5;
-        sparkle.MaxParticles = 16;
-        glow.SetActive(false);
-        return glow;
     }
 
     private static string[] BuildShrinkStates()

@@ -67,6 +67,7 @@ public abstract class ColumnTestBase : IDisposable
     {
         // The tables load here, after the test has written its own.
         DeepHaul.Game.Art.Sound.SoundArt.RegisterAll();
+        DeepHaul.Game.Art.GameArt.RegisterAll();
         var parts = ColumnScene.Build(Net);
         Step();
         return parts;
