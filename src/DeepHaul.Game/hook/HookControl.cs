@@ -50,10 +50,12 @@ public sealed class HookControl : GameStateControl
     /// <summary>Whether the lean is updated.</summary>
     public bool canRotate;
 
+    /// <summary>The trail of recent positions the lean looks back along.</summary>
+    public readonly HookPatch hookPath = new();
+
     public bool isMouseDown;
     public Vector3 lastMousePos;
 
-    private readonly Queue<Vector3> trail = new();
     private readonly Action endSum;
     private Camera? mainCamera;
 
@@ -69,7 +71,7 @@ public sealed class HookControl : GameStateControl
     public string Skin => spineAni?.Skeleton?.Skin?.Name ?? spineAni?.InitialSkinName ?? "normal";
 
     /// <summary>The transform the finger moves: the net's.</summary>
-    private Transform Net => HookPoint.Transform ?? Transform;
+    private Transform Net => Hook.HookTransform ?? Transform;
 
     public override void Idle()
     {
@@ -84,7 +86,7 @@ public sealed class HookControl : GameStateControl
     public override void GoFishing()
     {
         Transform.Up = Vector3.UnitY;
-        trail.Clear();
+        hookPath.Reset(hookPatchCount);
         PlayLoop(NetShoot);
         self?.SetActive(true);
     }
@@ -164,13 +166,12 @@ public sealed class HookControl : GameStateControl
         }
 
         var current = Transform.Position;
-        trail.Enqueue(current);
-        if (trail.Count <= hookPatchCount)
+        hookPath.AddPoint(current);
+        if (!hookPath.GetPoint(out var past))
         {
             return;
         }
 
-        var past = trail.Dequeue();
         var blend = Math.Clamp(speed * Time.DeltaTime, 0f, 1f);
         var up = Vector3.Lerp(Transform.Up, past - current, blend);
         if (Vector3.Dot(up, Vector3.UnitY) < 0f)

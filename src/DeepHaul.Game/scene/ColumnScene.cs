@@ -113,7 +113,6 @@ public static class ColumnScene
     /// </summary>
     public static (HookControl Control, HookCollider Collider, HookList Nodes) SetupNet(SceneObject net)
     {
-        HookPoint.Transform = net.Transform;
         var trigger = net.GetComponent<CircleCollider2D>() ?? net.AddComponent<CircleCollider2D>();
         trigger.Radius = 1.6f;
         var collider = net.GetComponent<HookCollider>() ?? net.AddComponent<HookCollider>();

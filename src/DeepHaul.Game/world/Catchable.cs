@@ -2,6 +2,7 @@ using System.Numerics;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Hooks;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Column;
@@ -104,7 +105,7 @@ public class Catchable : OptimizedBehaviour
     /// <summary>Whether the net is nearer than the square root of <paramref name="sqlMagnitude"/>.</summary>
     public bool IsInView(int sqlMagnitude)
     {
-        var net = HookPoint.Transform;
+        var net = Hook.HookTransform;
         return net is not null && Vector3.DistanceSquared(Transform.Position, net.Position) < sqlMagnitude;
     }
 

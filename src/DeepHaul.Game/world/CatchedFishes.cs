@@ -232,7 +232,7 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
         {
             if (!isThrowFishes)
             {
-                PinAt(HookPos);
+                PinAt(Player.HookPos);
             }
 
             return;
@@ -244,14 +244,11 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
         }
 
         catchedBottle?.SetPos();
-        if (catchedBoss is not null && HookPoint.Transform is { } net)
+        if (catchedBoss is not null && Hook.HookTransform is { } net)
         {
             catchedBoss.SetPos(net.Position);
         }
     }
-
-    // The figure's hook point, where the catch waits to be thrown out.
-    private static Vector3 HookPos => Vector3.Zero;
 
     private static ThrowOut ThrowOutOf(Catchable item) => item.GetComponent<ThrowOut>() ?? item.AddComponent<ThrowOut>();
 

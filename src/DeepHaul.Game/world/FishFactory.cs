@@ -6,6 +6,7 @@ using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.Hooks;
 
 namespace DeepHaul.Game.Column;
 
@@ -200,7 +201,7 @@ public sealed class FishFactory : GameStateControl
     /// </summary>
     public void CreateCreazyFishes()
     {
-        var net = HookPoint.Transform;
+        var net = Hook.HookTransform;
         if (net is null)
         {
             return;
@@ -261,7 +262,7 @@ public sealed class FishFactory : GameStateControl
     /// <summary>Crazy creatures still ahead of the net and not caught go back to the pool.</summary>
     public override void ExitCreazy()
     {
-        var net = HookPoint.Transform;
+        var net = Hook.HookTransform;
         if (net is null)
         {
             return;
@@ -396,7 +397,7 @@ public sealed class FishFactory : GameStateControl
 
     private IEnumerator CreazyCo()
     {
-        var net = HookPoint.Transform;
+        var net = Hook.HookTransform;
         while (net is not null && AnyCreazyAhead(net.Position.Y))
         {
             // Someone else ended crazy mode (the ascent at the surface): nothing left to watch.

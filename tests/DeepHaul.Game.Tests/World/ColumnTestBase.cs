@@ -45,7 +45,9 @@ public abstract class ColumnTestBase : IDisposable
         cameraObject.Transform.Position = new Vector3(0f, 10f, 0f);
         Net = new SceneObject("Net");
         Net.Transform.Position = new Vector3(0f, 8f, 0f);
-        HookPoint.Transform = Net.Transform;
+
+        // The net's transform is published by its hook; switched off, the hook does not move it.
+        Net.AddComponent<Hook>().Enabled = false;
     }
 
     protected List<string> Errors { get; } = new();
