@@ -1,0 +1,75 @@
+using System.Globalization;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Animation;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Column;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Economy;
+
+namespace DeepHaul.Game.Core;
+
+/// <summary>
+/// The in-dive display: the catch against the net's capacity, one lamp per gold creature caught
+/// towards crazy mode, the crazy-mode effect and the hammer counter.
+/// </summary>
+public sealed class Gaming : OptimizedBehaviour
+{
+    private static Gaming? instance;
+
+    public Text? fishNum;
+    public SceneObject? goldParent;
+    public SceneObject[] goldNums = Array.Empty<SceneObject>();
+    public SceneObject? crazyEffect;
+    public Animator? hammerAni;
+
+    static Gaming() => StaticReset.Register(() => instance = null);
+
+    public static Gaming Instance => instance ?? throw new InvalidOperationException("The in-dive display is not in the scene.");
+
+    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+
+    public void RefreshDisplay()
+    {
+        var goldNet = MainControl.Instance.Steps.IsGoldNetDive?.Invoke() ?? false;
+        goldParent?.SetActive(!goldNet);
+        if (fishNum is not null)
+        {
+            var caught = CatchedFishes.HasInstance ? CatchedFishes.Instance.NormalCount : 0;
+            fishNum.Value = caught.ToString(CultureInfo.InvariantCulture) + "/" +
+                            SkillData.Instance.GetFish().ToString(CultureInfo.InvariantCulture);
+        }
+
+        var lit = PlayerData.CatchedGoldFishCount;
+        for (var i = 0; i < goldNums.Length; i++)
+        {
+            goldNums[i].SetActive(i < lit);
+        }
+    }
+
+    public void EnterCreazy() => crazyEffect?.SetActive(true);
+
+    public void ExitCreazy()
+    {
+        crazyEffect?.SetActive(false);
+        PlayerData.CatchedGoldFishCount = 0;
+        RefreshDisplay();
+    }
+
+    public void PlayGetHammer()
+    {
+        var count = PlayerData.HammerCount;
+        if (count is >= 1 and <= 3)
+        {
+            hammerAni?.SetTrigger("show" + count.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        RefreshDisplay();
+    }
+}

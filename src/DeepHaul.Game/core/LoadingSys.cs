@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Globalization;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
+using DeepHaul.Game.UI;
+
+namespace DeepHaul.Game.Core;
+
+/// <summary>
+/// The loading screen: it lives for one frame, and its removal runs the start-up sequence
+/// (the daily or offline pop-up, the first Idle, and the attribution and icon requests ten
+/// seconds later).
+/// </summary>
+public sealed class LoadingSys : Behaviour
+{
+    public const float AttributionDelaySeconds = 10f;
+
+    public float timer;
+    public Text? text;
+    public float speed;
+    public SceneObject? temp;
+
+    /// <summary>Runs when the daily pop-up opens by itself at start-up; the daily system joins here.</summary>
+    public static Action? DailyAutoPopped { get; set; }
+
+    /// <summary>The start-up sequence: at most one pop-up, the first Idle, then the delayed requests.</summary>
+    public void GameStart()
+    {
+        if (PlayerData.LastDailyDay < Utils.SpendDaySince1970 && PlayerData.DailyId < GameData.DailyInfoDic.Count)
+        {
+            if (ShowIfBound(PopUIEnum.daily))
+            {
+                DailyAutoPopped?.Invoke();
+            }
+        }
+        else if ((Clock.Now - PlayerData.LastAutoPopDailyTime).TotalHours >= 1.0)
+        {
+            PlayerData.LastAutoPopDailyTime = Clock.Now;
+            ShowIfBound(PopUIEnum.offline);
+        }
+
+        MainControl.Instance.Idle();
+        temp = new SceneObject("LoadingDelay");
+        temp.AddComponent<LoadingDelay>().StartRoutine(DelayedStart(temp));
+    }
+
+    protected override void OnStart()
+    {
+        SceneObject.Destroy(SceneObject);
+        speed = 10f;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (timer >= 100f)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        timer += speed * Time.DeltaTime;
+        if (text is not null)
+        {
+            text.Value = timer.ToString("0", CultureInfo.InvariantCulture) + "%";
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        var cash = MoneyData.HasInstance ? MoneyData.Instance.GetGoldMoney() : 0f;
+        AdController.ShowGameStartInterstitial(cash >= 0.01f);
+        GameStart();
+    }
+
+    private static bool ShowIfBound(PopUIEnum id)
+    {
+        // A pop-up whose system is not in this build stays shut rather than failing the start-up.
+        if (!PopUIManager.HasInstance || !PopUIManager.Instance.GetPopUIDic.ContainsKey((int)id))
+        {
+            return false;
+        }
+
+        PopUIManager.Instance.ShowUI(id);
+        return true;
+    }
+
+    private static IEnumerator DelayedStart(SceneObject host)
+    {
+        yield return new WaitForSeconds(AttributionDelaySeconds);
+        AnalysisController.AfStatus = CrossAndroid.GetAF();
+        PostAndGetIcon.Instance?.PostUrlForIcon();
+        SceneObject.Destroy(host);
+    }
+}
