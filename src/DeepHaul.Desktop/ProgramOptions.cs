@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using DeepHaul.Game.Platform;
 
 namespace DeepHaul.Desktop;
 
@@ -7,7 +8,8 @@ namespace DeepHaul.Desktop;
 internal sealed class ProgramOptions
 {
     public const string Usage =
-        "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N]";
+        "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
+        "[--gallery] [--organic | --nonorganic]";
 
     /// <summary>No window; the scene is stepped at a fixed 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -25,6 +27,12 @@ internal sealed class ProgramOptions
     public bool Autoplay { get; private set; }
 
     public int? Dives { get; private set; }
+
+    /// <summary>Shows every creature, monster, mount and net level instead of the game.</summary>
+    public bool Gallery { get; private set; }
+
+    /// <summary>The install's attribution as the desktop host reports it; none keeps the stored setting.</summary>
+    public AnalysisController.AFStatus? Attribution { get; private set; }
 
     /// <summary>Shows the demo's debug window (the debug GUI at work).</summary>
     public bool DebugGui { get; private set; }
@@ -46,6 +54,18 @@ internal sealed class ProgramOptions
                     break;
                 case "--debug-gui":
                     options.DebugGui = true;
+                    break;
+                case "--gallery":
+                    options.Gallery = true;
+                    break;
+                case "--organic" or "--nonorganic":
+                    var status = arg == "--organic" ? AnalysisController.AFStatus.Organic : AnalysisController.AFStatus.NonOrganic;
+                    if (options.Attribution is { } chosen && chosen != status)
+                    {
+                        throw new FormatException("--organic and --nonorganic exclude each other.");
+                    }
+
+                    options.Attribution = status;
                     break;
                 case "--autoplay":
                     options.Autoplay = true;

@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using DeepHaul.Desktop.Demo;
+using DeepHaul.Desktop.Host;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Raylib;
 using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.Timing;
+using DeepHaul.Game.Art.Gallery;
 
 namespace DeepHaul.Desktop;
 
@@ -37,18 +40,27 @@ internal static class Runner
             Rng.Seed(seed);
         }
 
-        if (options.DataDirectory is { } folder)
+        var dataFolder = Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath);
+        Directory.CreateDirectory(dataFolder);
+        Application.PersistentDataPath = dataFolder;
+        Settings.Use(SqliteSettingsStore.OpenDataDirectory(dataFolder));
+        DesktopSdkHost.Install(dataFolder, new DesktopSdkOptions
         {
-            Directory.CreateDirectory(folder);
-            Application.PersistentDataPath = Path.GetFullPath(folder);
-        }
+            Attribution = options.Attribution,
+            InterstitialAutoCloseSeconds = options.Headless || options.Autoplay ? 3.5f : null,
+        });
 
         if (options.Autoplay || options.Dives is not null)
         {
             Log.Warning("--autoplay and --dives: the built-in player is not part of this build yet; playing by hand.");
         }
 
-        var demo = DemoScene.Build();
+        if (options.Gallery)
+        {
+            GalleryScene.Build();
+        }
+
+        var demo = options.Gallery ? null : DemoScene.Build();
         if (options.DebugGui)
         {
             Engine.UI.DebugGui.Register(new DemoDebugWindow());
@@ -57,7 +69,7 @@ internal static class Runner
         return options.Headless ? RunHeadless(options, demo) : RunWindow(options, demo);
     }
 
-    private static int RunHeadless(ProgramOptions options, DemoScene demo)
+    private static int RunHeadless(ProgramOptions options, DemoScene? demo)
     {
         if (options.ScreenshotPath is not null)
         {
@@ -81,7 +93,7 @@ internal static class Runner
         return 0;
     }
 
-    private static int RunWindow(ProgramOptions options, DemoScene demo)
+    private static int RunWindow(ProgramOptions options, DemoScene? demo)
     {
         GameWindow window;
         try
@@ -126,14 +138,14 @@ internal static class Runner
         return 0;
     }
 
-    private static void PrintSummary(string mode, int frames, ProgramOptions options, DemoScene demo, bool screenshotSaved)
+    private static void PrintSummary(string mode, int frames, ProgramOptions options, DemoScene? demo, bool screenshotSaved)
     {
         var parts = new List<string>
         {
             "frames=" + frames.ToString(CultureInfo.InvariantCulture),
             "mode=" + mode,
             "seed=" + (options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "none"),
-            "clicks=" + demo.Clicks.ToString(CultureInfo.InvariantCulture),
+            "clicks=" + (demo?.Clicks ?? 0).ToString(CultureInfo.InvariantCulture),
             "time=" + Time.GameTime.ToString("0.00", CultureInfo.InvariantCulture) + "s",
         };
         if (options.ScreenshotPath is not null)
