@@ -44,9 +44,6 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     /// <summary>Effects currently showing.</summary>
     public int PlayingEffectCount => playingEffects.Count;
 
-    /// <summary>Called when the catch of a creature has been handled; the in-dive display redraws.</summary>
-    public Action? CatchRefreshed { get; set; }
-
     public void OnTriggerEnter2D(Collider2D other)
     {
         var state = MainControl.Instance.GameState;
@@ -187,7 +184,10 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         HookControl.Instance?.ChangeScale(CatchedFishes.Instance.TotalCount);
         BGFactory.Instance?.SpawnFishCoin(fish.Transform.Position, fish.Price);
         PlayCathEffect(contact, fish);
-        CatchRefreshed?.Invoke();
+        if (Gaming.HasInstance)
+        {
+            Gaming.Instance.RefreshDisplay();
+        }
         if (state != GameState.Creazy && PlayerData.CatchedGoldFishCount == GameData.CrazyInfo.catchedGoldFish)
         {
             MainControl.Instance.EnterCreazy();

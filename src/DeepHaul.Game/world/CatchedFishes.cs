@@ -162,6 +162,11 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
             hammerEffect.SetActive(true);
         }
 
+        if (Gaming.HasInstance)
+        {
+            Gaming.Instance.PlayGetHammer();
+        }
+
         catchedHammer = hammerItem;
         hammerItem.Catched();
     }
