@@ -2,6 +2,7 @@ using System.Numerics;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
+using DeepHaul.Game.Art.Figure;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
 using Transform = DeepHaul.Engine.Scene.Transform;
@@ -15,14 +16,14 @@ namespace DeepHaul.Game.Scene;
 /// </summary>
 public static class DiveScene
 {
-    /// <summary>Where the net hangs before a dive: beside the figure, above the surface line.</summary>
-    public static readonly Vector3 NetStart = new(5f, 4f, 0f);
+    /// <summary>Where the rod's tip is on a figure without a rod bone, relative to the figure.</summary>
+    public static readonly Vector3 RodTipFallback = new(2f, -3f, 0f);
 
-    /// <summary>The rod's tip, where the line from the figure starts.</summary>
-    public static readonly Vector3 RodTip = new(4.6f, -5.8f, 0f);
+    /// <summary>Where the net hangs before a dive: past the mount's bow, just above the surface line.</summary>
+    public static Vector3 NetStart => new(4.5f, GameData.GameConfig.zeroLine - 1.5f, 0f);
 
     /// <summary>The camera rig's place at rest: the figure in the upper part of the view, the sea below.</summary>
-    public static readonly Vector3 CameraRest = new(0f, 8f, 0f);
+    public static Vector3 CameraRest => new(0f, GameData.GameConfig.zeroLine - 2f, 0f);
 
     public const float LineWidth = 0.12f;
 
@@ -38,13 +39,13 @@ public static class DiveScene
 
     private static readonly Color LineColor = new(0.93f, 0.97f, 1f, 0.9f);
 
-    static DiveScene() => DeepHaul.Engine.StaticReset.Register(() => FigureSkeleton = NoFigure);
+    static DiveScene() => DeepHaul.Engine.StaticReset.Register(() => FigureSkeleton = PaintedFigure);
 
     /// <summary>
     /// The figure's rig with the animations "normal", "attack", "collect" and "celebrate" and the skins "normal" and
-    /// "gold"; the art sets it. Without it the figure cannot throw, so no dive starts.
+    /// "gold"; the painted figure unless set. Without a rig the figure cannot throw, so no dive starts.
     /// </summary>
-    public static Func<SkeletonData?> FigureSkeleton { get; set; } = NoFigure;
+    public static Func<SkeletonData?> FigureSkeleton { get; set; } = PaintedFigure;
 
     /// <summary>
     /// Builds the dive rig under <paramref name="root"/> (or at the scene root). The column's setup then puts the net's
@@ -69,11 +70,15 @@ public static class DiveScene
 
         var figure = BuildFigure(root, figureRig, out var figureAnimation, out var mountSpot);
 
+        // The line from the rod's tip down to where the net waits; the tip moves with the figure.
         var rodLineObject = new SceneObject("RodLine", root);
-        rodLineObject.Transform.Position = NetStart;
+        var rodTip = rodLineObject.AddComponent<DiveSceneRodTip>();
+        rodTip.figure = figureAnimation;
+        rodTip.fallback = RodTipFallback;
+        rodLineObject.Transform.Position = rodTip.Tip();
         var rodLine = AddLine(rodLineObject);
-        rodLine.SetPosition(0, RodTip);
-        rodLine.SetPosition(1, NetStart);
+        rodLine.SetPosition(0, NetStart);
+        rodLine.SetPosition(1, rodLineObject.Transform.Position);
         var rodRender = rodLineObject.AddComponent<HookRender>();
 
         var net = new SceneObject("Hook", root);
@@ -125,7 +130,7 @@ public static class DiveScene
         };
     }
 
-    private static SkeletonData? NoFigure() => null;
+    private static SkeletonData? PaintedFigure() => FigureArt.Rig.Data;
 
     private static LineRenderer AddLine(SceneObject holder)
     {

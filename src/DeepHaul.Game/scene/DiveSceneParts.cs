@@ -40,6 +40,6 @@ public sealed class DiveSceneParts
     /// <summary>Where the mount stands under the figure.</summary>
     public required Transform MountSpot { get; init; }
 
-    /// <summary>The line from the rod's tip down to the net's start position.</summary>
+    /// <summary>The line from the net's start position up to the rod's tip, which it follows.</summary>
     public required HookRender RodLine { get; init; }
 }

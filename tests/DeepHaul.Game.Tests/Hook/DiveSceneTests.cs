@@ -33,7 +33,7 @@ public sealed class DiveSceneTests : DiveTestBase
     [Fact]
     public void Two_dives_started_through_the_state_machine_play_through_to_the_summary_and_the_reset()
     {
-        Build();
+        Build(paintedFigure: true);
         ColumnScene.SetupNet(Parts.Net);
         var netAfterAllWork = new SceneObject("late probe").AddComponent<NetAfterAllWork>();
         Step(3);
@@ -71,7 +71,8 @@ public sealed class DiveSceneTests : DiveTestBase
             }
 
             Assert.Equal(new[] { "StartHook", "GoFishing", "Bottom", "Fishing", "Rise", "Sum" }, Operations);
-            Assert.InRange((Last("GoFishing")!.Value.Frame - start) * Frame, AttackSeconds - Frame, AttackSeconds + (2 * Frame));
+            var attack = Seconds(Player.AttackAnimation);
+            Assert.InRange((Last("GoFishing")!.Value.Frame - start) * Frame, attack - Frame, attack + (2 * Frame));
             Assert.Equal(bottomY, Last("Bottom")!.Value.NetPosition.Y);
             Assert.Equal(DiveScene.NetStart, Last("Sum")!.Value.NetPosition);
             // The last step of the drop may overshoot for one frame before the net is placed at the bottom.
@@ -81,7 +82,7 @@ public sealed class DiveSceneTests : DiveTestBase
             Assert.Equal(DiveScene.CameraRest, Parts.CameraRig.Transform.Position);
             Assert.False(Parts.HookMask.ActiveSelf);
 
-            Step(40);
+            Step((int)(Seconds(Player.CollectAnimation) / Frame) + 2);
             Assert.True(CatchedFishes.Instance.IsThrowFishes);
             Assert.Equal(Player.NormalAnimation, Parts.FigureAnimation.CurrentAnimationName);
 

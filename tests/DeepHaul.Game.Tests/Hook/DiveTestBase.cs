@@ -95,12 +95,20 @@ public abstract class DiveTestBase : IDisposable
         }
     }
 
-    protected DiveSceneParts Build()
+    /// <summary>Builds the rig with the test figure, or with the painted one.</summary>
+    protected DiveSceneParts Build(bool paintedFigure = false)
     {
-        DiveScene.FigureSkeleton = FigureRig;
+        if (!paintedFigure)
+        {
+            DiveScene.FigureSkeleton = FigureRig;
+        }
+
         parts = DiveScene.Build(new SceneObject("Dive").Transform);
         return parts;
     }
+
+    /// <summary>How long the figure's animation of that name lasts.</summary>
+    protected float Seconds(string animation) => Parts.FigureAnimation.SkeletonData!.FindAnimation(animation)!.Duration;
 
     protected void Step(int frames = 1, float seconds = Frame)
     {

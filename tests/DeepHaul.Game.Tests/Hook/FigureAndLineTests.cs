@@ -51,14 +51,30 @@ public sealed class FigureAndLineTests : DiveTestBase
     }
 
     [Fact]
-    public void The_rod_line_keeps_its_tip_and_ends_where_its_object_is()
+    public void The_rod_line_hangs_from_the_painted_rod_tip_and_follows_it_through_the_throw()
     {
-        Build();
-        Parts.RodLine.Transform.Position = new Vector3(2f, 3f, 0f);
+        Build(paintedFigure: true);
         Step();
+        var line = Parts.RodLine.Line!;
+        var rest = line.GetPosition(1);
 
-        Assert.Equal(DiveScene.RodTip, Parts.RodLine.Line!.GetPosition(0));
-        Assert.Equal(new Vector3(2f, 3f, 0f), Parts.RodLine.Line.GetPosition(1));
+        // The tip is up at the figure's hand, beside and above the net's start.
+        Assert.InRange(rest.Y, -6f, -1f);
+        Assert.InRange(rest.X, 0.5f, DiveScene.NetStart.X);
+
+        // The tip is found after the figure is posed; the line's end takes it at the next frame's work.
+        Main.StartHook();
+        var farthest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            var tip = Parts.RodLine.Transform.Position;
+            Step();
+            Assert.Equal(DiveScene.NetStart, line.GetPosition(0));
+            Assert.Equal(tip, line.GetPosition(1));
+            farthest = MathF.Max(farthest, Vector3.Distance(rest, tip));
+        }
+
+        Assert.True(farthest > 0.3f, "the tip did not move with the throw");
     }
 
     [Fact]
