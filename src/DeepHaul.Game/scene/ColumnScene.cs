@@ -25,11 +25,14 @@ public static class ColumnScene
     public const string FishMeterName = "FishMeter";
     public const string BackdropTileName = "BGMap";
 
-    /// <summary>Drawing orders: the backdrop behind, creatures in the middle, labels in front.</summary>
+    /// <summary>
+    /// Drawing orders: the backdrop behind, then markers, creatures, the catch (100 and up), the net's mesh
+    /// over its catch, and the labels in front.
+    /// </summary>
     public const int BackdropOrder = -100;
     public const int MarkerOrder = -50;
     public const int CreatureOrder = 10;
-    public const int NetOrder = 90;
+    public const int NetOrder = 260;
     public const int LabelOrder = 300;
 
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.75f);
@@ -221,7 +224,7 @@ public static class ColumnScene
     {
         var label = new SceneObject(FishCoinName, parent);
         var text = label.AddComponent<TextMesh>();
-        text.Size = 1.3f;
+        text.Size = 2.1f;
         text.Color = LabelColor;
         text.OutlineColor = LabelOutline;
         text.OutlineWidth = 0.12f;
@@ -234,9 +237,9 @@ public static class ColumnScene
     {
         var marker = new SceneObject(FishMeterName, parent);
         var text = new SceneObject("Text", marker.Transform);
-        text.Transform.LocalPosition = new Vector3(GameData.MinScreenX + 2.2f, 0f, 0f);
+        text.Transform.LocalPosition = new Vector3(GameData.MinScreenX + 2.8f, 0f, 0f);
         var label = text.AddComponent<TextMesh>();
-        label.Size = 1.1f;
+        label.Size = 1.7f;
         label.Color = MarkerColor;
         label.OutlineColor = new Color(0.05f, 0.15f, 0.3f, 0.8f);
         label.OutlineWidth = 0.1f;
@@ -249,7 +252,7 @@ public static class ColumnScene
         line.SortingOrder = MarkerOrder - 1;
         line.PositionCount = 2;
         line.SetPosition(0, new Vector3(GameData.MinScreenX + 0.4f, 0f, 0f));
-        line.SetPosition(1, new Vector3(GameData.MinScreenX + 1.8f, 0f, 0f));
+        line.SetPosition(1, new Vector3(GameData.MinScreenX + 2.4f, 0f, 0f));
         marker.AddComponent<FishMeter>().txtMeter = label;
         return marker;
     }
@@ -259,18 +262,18 @@ public static class ColumnScene
         var parent = new SceneObject("Nodes" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), net).Transform;
         var count = content.TryGetValue(level, out var holds) ? Math.Max(1, holds) : 4;
 
-        // A fan below the net's middle, wider for bigger nets; every point stays below the net's
-        // middle even at the greatest lean, so a caught creature never counts as ahead of the net.
-        var depth = 0.9f + (0.45f * level);
+        // Inside the bag of that size, filling it from the ring down in a widening fan: every point stays
+        // below the net's middle even at the greatest lean, so a caught creature never counts as ahead of it.
+        var bag = NetRig.ScaleOf(level) * NetRig.FullWidth;
         var rows = (int)MathF.Ceiling(MathF.Sqrt(count));
+        var columns = (int)MathF.Ceiling(count / (float)rows);
         for (var i = 0; i < count; i++)
         {
             var row = i % rows;
             var column = i / rows;
-            var columns = (int)MathF.Ceiling(count / (float)rows);
             var across = columns <= 1 ? 0f : (column / (float)(columns - 1)) - 0.5f;
-            var y = 0.5f + (depth * (row + 0.5f) / rows);
-            var x = across * y * 1.2f;
+            var y = bag * (0.25f + (0.6f * (row + 0.5f) / rows));
+            var x = across * y * 1.6f;
             var point = new SceneObject("Node", parent);
             point.Transform.LocalPosition = new Vector3(x, y, 0f);
         }
