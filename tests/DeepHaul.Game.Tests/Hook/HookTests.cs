@@ -96,6 +96,34 @@ public sealed class HookTests : DiveTestBase
     }
 
     [Fact]
+    public void A_listener_failing_at_the_bottom_is_logged_by_name_the_state_stays_and_the_frames_go_on()
+    {
+        var failing = new SceneObject("snapping listener").AddComponent<Tests.Core.ProbeListener>();
+        failing.OnHeard = operation =>
+        {
+            if (operation == "Bottom")
+            {
+                throw new InvalidOperationException("line snapped");
+            }
+        };
+        Build();
+        Step();
+        Main.GoFishing();
+
+        StepUntilHeard("Bottom");
+        var frame = Engine.Timing.Time.FrameCount;
+        Step((int)(Config.bottomWaitSeconds / Frame) + 10);
+
+        Assert.Equal(frame + (int)(Config.bottomWaitSeconds / Frame) + 10, Engine.Timing.Time.FrameCount);
+        Assert.Equal(GameState.Bottom, Main.GameState);
+        Assert.Equal(BottomY, Net.Position.Y);
+        Assert.Contains(Logged, line => line.Contains("snapping listener", StringComparison.Ordinal) && line.Contains("line snapped", StringComparison.Ordinal));
+
+        // The net never heard the bottom, so its wait never ran out.
+        Assert.Null(Last("Fishing"));
+    }
+
+    [Fact]
     public void A_net_full_when_the_bottom_wait_ends_rises_in_the_same_frame_without_moving()
     {
         Build();
