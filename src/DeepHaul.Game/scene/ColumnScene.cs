@@ -47,6 +47,9 @@ public static class ColumnScene
     /// <summary>The net's rig with its five sizes.</summary>
     public static Func<SkeletonData?> NetSkeleton { get; set; } = ArtNet;
 
+    /// <summary>The picture of the bottle or the hammer when no rig is given: the art's item pictures.</summary>
+    public static Func<string, Sprite?> ItemSprite { get; set; } = ArtItem;
+
     /// <summary>The backdrop picture of a map.</summary>
     public static Func<int, Sprite?> MapSprite { get; set; } = BackdropTile;
 
@@ -285,12 +288,15 @@ public static class ColumnScene
 
     private static SkeletonData? ArtNet() => NetArt.Rig.Data;
 
+    private static Sprite? ArtItem(string name) => EngineResources.Load<Sprite>(name == nameof(BottleItem) ? "item_cash_bottle" : "item_hammer");
+
     private static Sprite? BackdropTile(int mapId) => EngineResources.Load<Sprite>(BackdropArt.TileName(mapId));
 
     private static void ResetJoins()
     {
         Skeletons = NoSkeleton;
         NetSkeleton = ArtNet;
+        ItemSprite = ArtItem;
         MapSprite = BackdropTile;
         TileHeight = 100f;
     }

@@ -7,6 +7,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Creatures;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Column;
+using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Scene;
@@ -22,6 +23,7 @@ public static class ColumnSceneTemplates
     public const string BodyName = "Body";
     public const string SwimState = "swim";
     public const string MagnifyState = "magnify";
+    public const string HammerEffectName = "fx_hammer_get";
 
     private static readonly string[] ShrinkStates = BuildShrinkStates();
 
@@ -64,9 +66,23 @@ public static class ColumnSceneTemplates
         return root;
     }
 
-    /// <summary>The sparkle shown where the hammer was caught.</summary>
+    /// <summary>The sparkle shown where the hammer was caught: the art's when it has one.</summary>
     public static SceneObject BuildHammerEffect(Transform? parent)
     {
+        if (EngineResources.Load<Template>(HammerEffectName) is { } painted)
+        {
+            var copy = painted.Instantiate(parent);
+
+            // Kept for every later hammer: it switches itself off when done instead of going away.
+            if (copy.GetComponent<EffectLifetime>() is { } lifetime)
+            {
+                lifetime.DeactivateOnly = true;
+            }
+
+            copy.SetActive(false);
+            return copy;
+        }
+
         var holder = new SceneObject("HammerEffect", parent);
         var effect = holder.AddComponent<ParticleEffect>();
         effect.Loop = false;
@@ -132,7 +148,8 @@ public static class ColumnSceneTemplates
         {
             picture = body.AddComponent<SpriteRenderer>();
             picture.SortingOrder = ColumnScene.CreatureOrder;
-            size = new Vector2(2f, 1.2f);
+            picture.Sprite = ColumnScene.ItemSprite(name);
+            size = picture.Sprite?.WorldSize ?? new Vector2(2f, 2f);
         }
 
         body.Tag = tag;
