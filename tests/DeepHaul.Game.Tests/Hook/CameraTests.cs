@@ -87,7 +87,9 @@ public sealed class CameraTests : DiveTestBase
     public void The_zoom_runs_from_30_at_y_0_to_68_at_the_deepest_level_and_is_not_limited(float y, float size)
     {
         using var tables = new TableFolder();
-        tables.Write("deeptable", """{"data":[{"mapId":1,"level":1,"depth":30,"price":1},{"mapId":1,"level":2,"depth":90,"price":2}]}""");
+        // The deepest level sits 100 below y = 0, whatever the surface line.
+        var deepest = 100 - Config.zeroLine;
+        tables.Write("deeptable", "{\"data\":[{\"mapId\":1,\"level\":1,\"depth\":30,\"price\":1},{\"mapId\":1,\"level\":2,\"depth\":" + deepest + ",\"price\":2}]}");
         Build();
         Step();
 
