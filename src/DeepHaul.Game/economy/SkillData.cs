@@ -22,6 +22,7 @@ public sealed class SkillData
     private readonly Dictionary<int, Dictionary<int, DeepTableC>> deepTableDic = new();
     private readonly Dictionary<int, FishTableC> fishTable = new();
     private readonly Dictionary<int, OfflineTabelC> offlineTabel = new();
+    private readonly Dictionary<int, string> deepKeys = new();
     private int fishlevel;
     private int offlinelevel;
 
@@ -65,7 +66,7 @@ public sealed class SkillData
     /// <summary>Line-length level on the map being played; read from the store at every use.</summary>
     public int DepthLevel
     {
-        get => Settings.GetInt(DeepKey + PlayerData.MapId, 1);
+        get => Settings.GetInt(DeepKeyOf(PlayerData.MapId), 1);
         set
         {
             if (value == CurDeepTable.Count)
@@ -73,7 +74,7 @@ public sealed class SkillData
                 UnlockNewMap = true;
             }
 
-            Settings.SetInt(DeepKey + PlayerData.MapId, value);
+            Settings.SetInt(DeepKeyOf(PlayerData.MapId), value);
         }
     }
 
@@ -142,6 +143,18 @@ public sealed class SkillData
     {
         var levels = CurDeepTable;
         return levels.TryGetValue(levels.Count, out var last) ? last.depth : 0;
+    }
+
+    /// <summary>The stored key of a map's line level, made once per map so reading the depth allocates nothing.</summary>
+    private string DeepKeyOf(int mapId)
+    {
+        if (!deepKeys.TryGetValue(mapId, out var key))
+        {
+            key = DeepKey + mapId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            deepKeys[mapId] = key;
+        }
+
+        return key;
     }
 
     private static T Row<T>(IReadOnlyDictionary<int, T> table, int level, string tableName)
