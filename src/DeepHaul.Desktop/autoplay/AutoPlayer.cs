@@ -1,0 +1,374 @@
+using System.Numerics;
+using DeepHaul.Desktop.Host;
+using DeepHaul.Engine;
+using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Rendering;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Column;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Economy;
+using DeepHaul.Game.Hooks;
+using DeepHaul.Game.UI;
+using Time = DeepHaul.Engine.Timing.Time;
+
+namespace DeepHaul.Desktop.Autoplay;
+
+/// <summary>
+/// The built-in player: presses start, steers the net toward the nearest creature it can reach,
+/// answers each pop-up as a player would, buys the cheapest upgrade it can afford between dives,
+/// and stops after the dives it was asked for. It decides once a frame, after everything else,
+/// and its finger is read at the start of the next frame.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    /// <summary>Where the finger rests while steering, in canvas units: low in the sea, clear of the display.</summary>
+    private const float FingerY = 1450f;
+    private const float FingerMinX = 120f;
+    private const float FingerMaxX = 960f;
+    private const float FingerMiddleX = 540f;
+    private const float FingerStepPerFrame = 40f;
+    private const float ThinkSeconds = 0.6f;
+    private const float ReachAhead = 30f;
+
+    private readonly Dictionary<PopUIEnum, Func<PopUIBase, bool>> answers = new();
+    private System.Random choices = new(0);
+    private Vector2 finger = new(FingerMiddleX, FingerY);
+    private bool fingerDown;
+    private bool liftNextFrame;
+    private double thinkUntil;
+    private GameState lastState = GameState.Idle;
+
+    public AutoPlayStats Stats { get; } = new();
+
+    /// <summary>Dives to play; the game is asked to quit after the last.</summary>
+    public int DivesWanted { get; set; } = int.MaxValue;
+
+    public Button? StartButton { get; set; }
+
+    public Button? DeepButton { get; set; }
+
+    public Button? FishButton { get; set; }
+
+    public Button? OfflineButton { get; set; }
+
+    public FishFactory? Spawner { get; set; }
+
+    /// <summary>The finger for the next frame, in canvas units (1080 x 1920).</summary>
+    public (bool Held, Vector2 Canvas) Finger => (fingerDown, finger);
+
+    public void Seed(int seed) => choices = new System.Random(seed);
+
+    /// <summary>Teaches the player how to answer one pop-up; the answer returns true once it acted.</summary>
+    public void Answer(PopUIEnum id, Func<PopUIBase, bool> answer) => answers[id] = answer;
+
+    /// <summary>A chance the player takes, from its own seeded choices.</summary>
+    public bool Chance(double probability) => choices.NextDouble() < probability;
+
+    protected override void OnCreate() => Log.AddListener(CountErrors);
+
+    protected override void OnDestroy() => Log.RemoveListener(CountErrors);
+
+    protected override void OnLateUpdate()
+    {
+        Stats.Frames++;
+        var state = MainControl.Instance.GameState;
+        Track(state);
+        if (Stats.Dives >= DivesWanted)
+        {
+            Lift();
+            Application.RequestQuit();
+            return;
+        }
+
+        if (SponsorCardOpen())
+        {
+            Lift();
+            return;
+        }
+
+        if (PopUpOpen(out var panel, out var id))
+        {
+            Lift();
+            if (Thought())
+            {
+                AnswerPanel(panel, id);
+            }
+
+            return;
+        }
+
+        switch (state)
+        {
+            case GameState.Idle:
+                Lift();
+                if (Thought())
+                {
+                    PlayMainScreen();
+                }
+
+                break;
+            case GameState.GoFishing or GameState.Bottom or GameState.Fishing or GameState.Creazy:
+                Steer(state);
+                break;
+            default:
+                Lift();
+                break;
+        }
+    }
+
+    private static bool SponsorCardOpen()
+    {
+        var card = DesktopSdkHost.Current?.Card;
+        if (card is null || !card.IsShowing)
+        {
+            return false;
+        }
+
+        if (card.CloseButton.IsActiveAndEnabled && card.CloseButton.IsInteractable)
+        {
+            card.CloseButton.Click();
+        }
+
+        return true;
+    }
+
+    private static bool PopUpOpen(out PopUIBase panel, out PopUIEnum id)
+    {
+        panel = null!;
+        id = default;
+        if (!PopUIManager.HasInstance)
+        {
+            return false;
+        }
+
+        foreach (var (key, candidate) in PopUIManager.Instance.GetPopUIDic)
+        {
+            if (candidate.self is { } self && self.ActiveInHierarchy)
+            {
+                panel = candidate;
+                id = (PopUIEnum)key;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void AnswerPanel(PopUIBase panel, PopUIEnum id)
+    {
+        if (answers.TryGetValue(id, out var answer))
+        {
+            if (answer(panel))
+            {
+                Think();
+            }
+
+            return;
+        }
+
+        // A panel the player has not learnt: it presses the first live button, as a curious player would.
+        foreach (var button in panel.buttonlist)
+        {
+            if (button.IsActiveAndEnabled && button.IsInteractable)
+            {
+                button.Click();
+                Think();
+                return;
+            }
+        }
+    }
+
+    private void PlayMainScreen()
+    {
+        if (BuyCheapestUpgrade())
+        {
+            Think();
+            return;
+        }
+
+        StartButton ??= SceneObject.FindObjectOfType<Main>()?.btnStart;
+        if (StartButton is { } start && start.IsActiveAndEnabled && start.IsInteractable)
+        {
+            start.Click();
+            Think();
+        }
+    }
+
+    private bool BuyCheapestUpgrade()
+    {
+        if (!MoneyData.HasInstance)
+        {
+            return false;
+        }
+
+        if (DeepButton is null && SceneObject.FindObjectOfType<SkillControl>() is { } panel)
+        {
+            (DeepButton, FishButton, OfflineButton) = (panel.deepBtn, panel.fishBtn, panel.offlineBtn);
+        }
+
+        var skills = SkillData.Instance;
+        var coins = MoneyData.Instance.GetMoney();
+        Button? best = null;
+        var bestPrice = long.MaxValue;
+        Consider(DeepButton, skills.IsDeepMax(skills.DepthLevel), skills.DeepTable.price);
+        Consider(FishButton, skills.IsFishMax(skills.GetFishlevel()), skills.FishTable.price);
+        Consider(OfflineButton, skills.IsOfflineMax(skills.GetOfflinelevel()), skills.OfflineTable.price);
+        if (best is null)
+        {
+            return false;
+        }
+
+        best.Click();
+        if (MoneyData.Instance.GetMoney() < coins)
+        {
+            Stats.Upgrades++;
+            return true;
+        }
+
+        return false;
+
+        void Consider(Button? button, bool isMax, long price)
+        {
+            if (button is not null && !isMax && price <= coins && price < bestPrice && button.IsActiveAndEnabled && button.IsInteractable)
+            {
+                best = button;
+                bestPrice = price;
+            }
+        }
+    }
+
+    private void Steer(GameState state)
+    {
+        if (liftNextFrame)
+        {
+            // The finger was lifted for a frame; it comes down again in the middle.
+            liftNextFrame = false;
+            finger = new Vector2(FingerMiddleX, FingerY);
+            fingerDown = false;
+            return;
+        }
+
+        var net = Hook.HookTransform;
+        var camera = Camera.Main;
+        if (net is null || camera is null)
+        {
+            Lift();
+            return;
+        }
+
+        var netPosition = net.Position;
+        var target = NearestReachable(state, netPosition);
+        if (target is null)
+        {
+            fingerDown = true;
+            return;
+        }
+
+        var worldPerCanvas = camera.HalfWidth * 2f / Canvas.DefaultReferenceWidth;
+        var sensitivity = MathF.Max(0.01f, GameData.GameConfig.sensitivity);
+        var wanted = (target.Value - netPosition.X) / sensitivity / worldPerCanvas;
+        var next = finger.X + Math.Clamp(wanted, -FingerStepPerFrame, FingerStepPerFrame);
+        if (!fingerDown || next < FingerMinX || next > FingerMaxX)
+        {
+            liftNextFrame = fingerDown;
+            finger = new Vector2(FingerMiddleX, FingerY);
+            fingerDown = !liftNextFrame;
+            return;
+        }
+
+        finger = new Vector2(next, FingerY);
+    }
+
+    /// <summary>The x of the best creature to go for: close sideways and soon on the net's way.</summary>
+    private float? NearestReachable(GameState state, Vector3 net)
+    {
+        Spawner ??= SceneObject.FindObjectOfType<FishFactory>();
+        if (Spawner is null)
+        {
+            return null;
+        }
+
+        var rising = state is GameState.Fishing or GameState.Creazy;
+        if (rising && state != GameState.Creazy && CatchedFishes.HasInstance &&
+            CatchedFishes.Instance.NormalCount >= SkillData.Instance.GetFish())
+        {
+            return null;
+        }
+
+        float? bestX = null;
+        var bestScore = float.MaxValue;
+        Pick(Spawner.fishes);
+        Pick(Spawner.creazyFishes);
+        return bestX;
+
+        void Pick(List<Fish> fishes)
+        {
+            for (var i = 0; i < fishes.Count; i++)
+            {
+                var fish = fishes[i];
+                if (fish.isCatched || fish.IsDestroyed || !fish.SceneObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                var position = fish.FishTransform.Position;
+                var ahead = rising ? net.Y - position.Y : position.Y - net.Y;
+                if (ahead < -1f || ahead > ReachAhead)
+                {
+                    continue;
+                }
+
+                var score = MathF.Abs(position.X - net.X) + (ahead * 0.4f) - (fish.IsGold ? 4f : 0f);
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    bestX = position.X;
+                }
+            }
+        }
+    }
+
+    private void Track(GameState state)
+    {
+        if (state == lastState)
+        {
+            return;
+        }
+
+        if (state == GameState.Sum && CatchedFishes.HasInstance)
+        {
+            Stats.Caught += CatchedFishes.Instance.TotalCount;
+        }
+
+        if (state == GameState.Idle && lastState != GameState.Idle)
+        {
+            Stats.Dives++;
+        }
+
+        lastState = state;
+        if (MoneyData.HasInstance)
+        {
+            Stats.Coins = MoneyData.Instance.GetMoney();
+        }
+    }
+
+    private void Lift()
+    {
+        fingerDown = false;
+        liftNextFrame = false;
+    }
+
+    private bool Thought() => Time.RealtimeSinceStartup >= thinkUntil;
+
+    private void Think() => thinkUntil = Time.RealtimeSinceStartup + ThinkSeconds + (choices.NextDouble() * 0.4);
+
+    private void CountErrors(LogLevel level, string message, string? stackTrace)
+    {
+        if (level is LogLevel.Error or LogLevel.Exception or LogLevel.Assert)
+        {
+            Stats.Errors++;
+        }
+    }
+}
