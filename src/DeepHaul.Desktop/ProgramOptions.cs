@@ -9,7 +9,7 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--organic | --nonorganic]";
+        "[--gallery] [--demo] [--organic | --nonorganic]";
 
     /// <summary>No window; the scene is stepped at a fixed 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -30,6 +30,9 @@ internal sealed class ProgramOptions
 
     /// <summary>Shows every creature, monster, mount and net level instead of the game.</summary>
     public bool Gallery { get; private set; }
+
+    /// <summary>Shows the window backend's own demo scene instead of the game (the end-to-end tests use it).</summary>
+    public bool Demo { get; private set; }
 
     /// <summary>The install's attribution as the desktop host reports it; none keeps the stored setting.</summary>
     public AnalysisController.AFStatus? Attribution { get; private set; }
@@ -54,6 +57,9 @@ internal sealed class ProgramOptions
                     break;
                 case "--debug-gui":
                     options.DebugGui = true;
+                    break;
+                case "--demo":
+                    options.Demo = true;
                     break;
                 case "--gallery":
                     options.Gallery = true;

@@ -1,18 +1,27 @@
 using System.Globalization;
 using System.Numerics;
+using DeepHaul.Desktop.Autoplay;
 using DeepHaul.Desktop.Demo;
 using DeepHaul.Desktop.Host;
 using DeepHaul.Engine;
+using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Raylib;
+using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.Timing;
+using DeepHaul.Engine.UI;
 using DeepHaul.Game.Art.Gallery;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Scene;
 
 namespace DeepHaul.Desktop;
 
-/// <summary>Runs the program: reads the options, builds the scene, runs the frames in a window or headless, prints a summary.</summary>
+/// <summary>
+/// Runs the program: reads the options, builds the game (or the gallery, or the backend's demo),
+/// runs the frames in a window or headless, and prints a closing summary line.
+/// </summary>
 internal static class Runner
 {
     private const float FixedStep = 1f / 60f;
@@ -20,6 +29,12 @@ internal static class Runner
     /// <summary>Frames of a test click: pressed at the first, released at the second.</summary>
     private const int ClickPressFrame = 5;
     private const int ClickReleaseFrame = 8;
+
+    /// <summary>A headless run without --frames or --autoplay stops here.</summary>
+    private const int DefaultHeadlessFrames = 600;
+
+    /// <summary>The built-in player gets this many frames a dive before the run is called stuck.</summary>
+    private const int FramesPerDiveLimit = 60 * 60 * 5;
 
     public static int Run(string[] args)
     {
@@ -50,33 +65,62 @@ internal static class Runner
             InterstitialAutoCloseSeconds = options.Headless || options.Autoplay ? 3.5f : null,
         });
 
-        if (options.Autoplay || options.Dives is not null)
+        var run = new RunState(options);
+        try
         {
-            Log.Warning("--autoplay and --dives: the built-in player is not part of this build yet; playing by hand.");
+            Build(options, run);
+        }
+        catch (GameDataException exception)
+        {
+            Console.Error.WriteLine("The game's tables could not be read: " + exception.Message);
+            return 1;
         }
 
+        return options.Headless ? RunHeadless(options, run) : RunWindow(options, run);
+    }
+
+    private static void Build(ProgramOptions options, RunState run)
+    {
         if (options.Gallery)
         {
             GalleryScene.Build();
+            return;
         }
 
-        var demo = options.Gallery ? null : DemoScene.Build();
-        if (options.DebugGui)
+        if (options.Demo)
         {
-            Engine.UI.DebugGui.Register(new DemoDebugWindow());
+            run.Demo = DemoScene.Build();
+            if (options.DebugGui)
+            {
+                DebugGui.Register(new DemoDebugWindow());
+            }
+
+            return;
         }
 
-        return options.Headless ? RunHeadless(options, demo) : RunWindow(options, demo);
+        var game = GameScene.Build();
+        if (options.Autoplay)
+        {
+            var player = new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+            player.Seed(options.Seed ?? 0);
+            player.DivesWanted = options.Dives ?? int.MaxValue;
+            player.Spawner = game.Column.Spawner;
+            run.Player = player;
+        }
+        else if (options.Dives is not null)
+        {
+            Log.Warning("--dives counts the built-in player's dives; add --autoplay.");
+        }
     }
 
-    private static int RunHeadless(ProgramOptions options, DemoScene? demo)
+    private static int RunHeadless(ProgramOptions options, RunState run)
     {
         if (options.ScreenshotPath is not null)
         {
             Log.Warning("--screenshot needs a window; no picture is written in a headless run.");
         }
 
-        var frames = options.Frames ?? 600;
+        var frames = FrameLimit(options) ?? DefaultHeadlessFrames;
         var frame = 0;
         while (frame < frames && !Application.QuitRequested)
         {
@@ -85,15 +129,19 @@ internal static class Runner
             {
                 ClickHook.Feed(frame, click, ClickPressFrame, ClickReleaseFrame);
             }
+            else if (run.Player is { } player)
+            {
+                var (held, canvas) = player.Finger;
+                PointerInput.Feed(held, canvas * CanvasScale(Screen.Width, Screen.Height));
+            }
 
             World.Active.Step(FixedStep);
         }
 
-        PrintSummary("headless", frame, options, demo, screenshotSaved: false);
-        return 0;
+        return Finish("headless", frame, options, run, screenshotSaved: false);
     }
 
-    private static int RunWindow(ProgramOptions options, DemoScene? demo)
+    private static int RunWindow(ProgramOptions options, RunState run)
     {
         GameWindow window;
         try
@@ -108,13 +156,20 @@ internal static class Runner
 
         using (window)
         {
+            var limit = FrameLimit(options);
             var frame = 0;
-            while (!window.CloseRequested && (options.Frames is not { } limit || frame < limit))
+            while (!window.CloseRequested && (limit is not { } last || frame < last))
             {
                 frame++;
                 if (options.Click is { } click)
                 {
                     window.SimulatedPointer = ClickHook.State(frame, click, ClickPressFrame, ClickReleaseFrame, window.Viewport);
+                }
+                else if (run.Player is { } player)
+                {
+                    var (held, canvas) = player.Finger;
+                    var viewport = window.Viewport;
+                    window.SimulatedPointer = (held, viewport.Min + (canvas * CanvasScale(viewport.Width, viewport.Height)));
                 }
 
                 if (options.ScreenshotPath is { } path && options.Frames == frame)
@@ -122,7 +177,7 @@ internal static class Runner
                     window.RequestScreenshot(path);
                 }
 
-                window.RunFrame();
+                window.RunFrame(options.Autoplay ? FixedStep : null);
             }
 
             if (options.ScreenshotPath is { } late && options.Frames != frame)
@@ -132,20 +187,50 @@ internal static class Runner
                 window.DrawOnly();
             }
 
-            PrintSummary("window", frame, options, demo, window.ScreenshotSaved);
+            return Finish("window", frame, options, run, window.ScreenshotSaved);
         }
-
-        return 0;
     }
 
-    private static void PrintSummary(string mode, int frames, ProgramOptions options, DemoScene? demo, bool screenshotSaved)
+    /// <summary>The last frame to run: --frames, or for the built-in player a limit per dive so a stuck run ends.</summary>
+    private static int? FrameLimit(ProgramOptions options)
     {
+        if (options.Frames is { } frames)
+        {
+            return frames;
+        }
+
+        if (options.Autoplay && options.Dives is { } dives)
+        {
+            return (int)Math.Min(int.MaxValue, (long)dives * FramesPerDiveLimit);
+        }
+
+        return null;
+    }
+
+    private static float CanvasScale(float width, float height) =>
+        MathF.Min(width / Canvas.DefaultReferenceWidth, height / Canvas.DefaultReferenceHeight);
+
+    private static int Finish(string mode, int frames, ProgramOptions options, RunState run, bool screenshotSaved)
+    {
+        if (run.Player is { } player)
+        {
+            var wanted = options.Dives ?? 0;
+            var stuck = wanted > 0 && player.Stats.Dives < wanted && !options.Frames.HasValue;
+            if (stuck)
+            {
+                Log.Error("The built-in player finished " + player.Stats.Dives + " of " + wanted + " dives before its frame limit.");
+            }
+
+            Console.WriteLine(player.Stats.SummaryLine());
+            return stuck ? 1 : 0;
+        }
+
         var parts = new List<string>
         {
             "frames=" + frames.ToString(CultureInfo.InvariantCulture),
             "mode=" + mode,
             "seed=" + (options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "none"),
-            "clicks=" + (demo?.Clicks ?? 0).ToString(CultureInfo.InvariantCulture),
+            "clicks=" + (run.Demo?.Clicks ?? 0).ToString(CultureInfo.InvariantCulture),
             "time=" + Time.GameTime.ToString("0.00", CultureInfo.InvariantCulture) + "s",
         };
         if (options.ScreenshotPath is not null)
@@ -154,5 +239,18 @@ internal static class Runner
         }
 
         Console.WriteLine(string.Join(' ', parts));
+        return 0;
+    }
+
+    /// <summary>What the run built, for the frame loop and the summary.</summary>
+    private sealed class RunState
+    {
+        public RunState(ProgramOptions options) => Options = options;
+
+        public ProgramOptions Options { get; }
+
+        public DemoScene? Demo { get; set; }
+
+        public AutoPlayer? Player { get; set; }
     }
 }

@@ -18,7 +18,7 @@ public sealed class DesktopWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "shot.png");
 
-        var run = DesktopProgram.RunWindow("--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+        var run = DesktopProgram.RunWindow("--demo", "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("90", run.Value("frames"));
@@ -48,8 +48,8 @@ public sealed class DesktopWindowTests : IDisposable
     [WindowFact]
     public void A_click_on_the_button_reaches_its_click_event_and_one_beside_it_does_not()
     {
-        var on = DesktopProgram.RunWindow("--frames", "20", "--click", Point(DemoScene.ButtonCenter.X, DemoScene.ButtonCenter.Y));
-        var beside = DesktopProgram.RunWindow("--frames", "20", "--click", Point(DemoScene.ButtonCenter.X, DemoScene.ButtonCenter.Y - 200f));
+        var on = DesktopProgram.RunWindow("--demo", "--frames", "20", "--click", Point(DemoScene.ButtonCenter.X, DemoScene.ButtonCenter.Y));
+        var beside = DesktopProgram.RunWindow("--demo", "--frames", "20", "--click", Point(DemoScene.ButtonCenter.X, DemoScene.ButtonCenter.Y - 200f));
 
         Assert.True(on.ExitCode == 0, on.ToString());
         Assert.Equal("1", on.Value("clicks"));
@@ -60,7 +60,7 @@ public sealed class DesktopWindowTests : IDisposable
     [Fact]
     public void Headless_runs_step_the_scene_at_a_fixed_rate_without_a_window()
     {
-        var run = DesktopProgram.RunHeadless("--frames", "600", "--seed", "7", "--click", Point(DemoScene.ButtonCenter.X, DemoScene.ButtonCenter.Y));
+        var run = DesktopProgram.RunHeadless("--demo", "--frames", "600", "--seed", "7", "--click", Point(DemoScene.ButtonCenter.X, DemoScene.ButtonCenter.Y));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("headless", run.Value("mode"));

@@ -1,6 +1,8 @@
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art;
 using DeepHaul.Game.Art.Backdrop;
+using DeepHaul.Game.Art.Effects;
+using DeepHaul.Game.Art.Interface;
 using DeepHaul.Game.Art.Sound;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
@@ -46,6 +48,8 @@ public static class GameScene
         GameArt.RegisterAll();
         BackdropArt.RegisterAll();
         SoundArt.RegisterAll();
+        InterfaceArt.RegisterAll();
+        EffectArt.RegisterAll();
     }
 
     /// <summary>The screens' and the sound's own steps of the dive's transitions.</summary>
