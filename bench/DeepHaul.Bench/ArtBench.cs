@@ -3,8 +3,14 @@ using System.Numerics;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Rendering;
 using DeepHaul.Game.Art;
+using DeepHaul.Game.Art.Backdrop;
 using DeepHaul.Game.Art.Creatures;
+using DeepHaul.Game.Art.Effects;
+using DeepHaul.Game.Art.Interface;
+using DeepHaul.Game.Art.Sound;
+using DeepHaul.Game.Sound;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 
 namespace DeepHaul.Bench;
@@ -25,15 +31,25 @@ public static class ArtBench
         StaticReset.ResetAll();
         Log.WriteToConsole = false;
         GameArt.RegisterAll();
+        BackdropArt.RegisterAll();
+        InterfaceArt.RegisterAll();
+        EffectArt.RegisterAll();
 
+        var textures = AllTextures();
         var clock = Stopwatch.StartNew();
-        var textures = GameArt.Textures();
         var painted = 0L;
         Parallel.ForEach(textures, texture => Interlocked.Add(ref painted, texture.PaintRgba!().Length));
         clock.Stop();
         Console.WriteLine("art.paint_all_ms " + clock.Elapsed.TotalMilliseconds.ToString("0.0") + " ms");
         Console.WriteLine("art.textures " + textures.Count + " count");
         Console.WriteLine("art.pixels " + (painted / 4) + " count");
+
+        var synth = Stopwatch.StartNew();
+        var samples = 0L;
+        Parallel.ForEach(Enum.GetValues<SoundType>(), type => Interlocked.Add(ref samples, SoundBook.For(type).Render().Length));
+        synth.Stop();
+        Console.WriteLine("audio.synth_all_ms " + synth.Elapsed.TotalMilliseconds.ToString("0.0") + " ms");
+        Console.WriteLine("audio.samples " + samples + " count");
 
         var world = World.Active;
         var names = GameArt.Creatures;
@@ -73,5 +89,22 @@ public static class ArtBench
         Console.WriteLine("anim.frame_ms " + (frames.Elapsed.TotalMilliseconds / MeasuredFrames).ToString("0.0000") + " ms");
         Console.WriteLine("anim.alloc_bytes_per_frame " + ((double)bytes / MeasuredFrames).ToString("0.00") + " bytes");
         return 0;
+    }
+
+    /// <summary>Every texture of every painter, each once.</summary>
+    private static List<Texture> AllTextures()
+    {
+        var textures = new HashSet<Texture>(GameArt.Textures());
+        textures.UnionWith(InterfaceArt.Textures());
+        textures.Add(EffectArt.Texture());
+        foreach (var name in BackdropArt.Names)
+        {
+            if (EngineResources.Load<Sprite>(name) is { } sprite)
+            {
+                textures.Add(sprite.Texture);
+            }
+        }
+
+        return textures.Where(texture => texture.PaintRgba is not null).ToList();
     }
 }
