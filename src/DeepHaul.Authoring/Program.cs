@@ -1,0 +1,3 @@
+using DeepHaul.Authoring;
+
+return AuthoringCommand.Run(args, Console.Out, Console.Error);
