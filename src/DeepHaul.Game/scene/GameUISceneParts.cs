@@ -1,0 +1,37 @@
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Economy;
+using DeepHaul.Game.UI;
+
+namespace DeepHaul.Game.Scene;
+
+/// <summary>What <see cref="GameUIScene.Build"/> made: the canvas, each screen's widgets and the components that run them.</summary>
+public sealed class GameUISceneParts
+{
+    public required Canvas Canvas { get; init; }
+
+    public required GameUISceneMainParts Main { get; init; }
+
+    public required GameUISceneDiveParts Dive { get; init; }
+
+    public required GameUISceneSummaryParts Summary { get; init; }
+
+    public required GameUIScenePopUpParts PopUps { get; init; }
+
+    /// <summary>The layer over everything where coins fly into the balance.</summary>
+    public required SceneObject Effects { get; init; }
+
+    /// <summary>The loading screen; it removes itself at the end of the first frame and so starts the game.</summary>
+    public required LoadingSys Loading { get; init; }
+
+    public required UIManager UIManager { get; init; }
+
+    public required PopUIManager PopUIManager { get; init; }
+
+    public required SumEff SumEff { get; init; }
+
+    public required SumSystem SumSystem { get; init; }
+
+    public required MoneyManager MoneyManager { get; init; }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using DeepHaul.Engine.Input;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Game.Column;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Scene;
+
+namespace DeepHaul.Game.Tests.Screens;
+
+/// <summary>The whole game scene with its screens, played headless with a finger: dives from the start button to the coin reward and back.</summary>
+public sealed class GameScreensDiveTests : ScreensTestBase
+{
+    private const float DiveLimitSeconds = 90f;
+
+    [Fact]
+    public void Two_dives_each_show_the_dive_display_and_the_summary_pay_the_catch_and_come_back_to_the_main_screen()
+    {
+        GameScene.Build();
+        var ui = GameUIScene.Build();
+        Step();
+        WhileGuarded(ui);
+        Assert.Equal(GameState.Idle, MainControl.Instance.GameState);
+
+        for (var dive = 0; dive < 2; dive++)
+        {
+            var before = Coins;
+            Tap(ui.Main.StartButton, ui.Canvas);
+            Assert.False(ui.Main.Root.ActiveSelf);
+
+            // Steer left and right until the coin reward shows.
+            var sawDisplay = false;
+            var sawTotal = false;
+            var time = 0f;
+            var reward = ui.PopUps.RewardCoin.SceneObject;
+            while (!reward.ActiveInHierarchy && time < DiveLimitSeconds)
+            {
+                var x = Screen.Width * (0.5f + (0.4f * MathF.Sin(time * 1.7f)));
+                PointerInput.Feed(MainControl.Instance.GameState != GameState.Sum, new Vector2(x, Screen.Height * 0.6f));
+                World.Active.Step(Frame);
+                time += Frame;
+                sawDisplay |= ui.Dive.Root.ActiveSelf;
+                sawTotal |= ui.Summary.Total.SceneObject.ActiveInHierarchy;
+            }
+
+            Assert.True(reward.ActiveInHierarchy, "no coin reward after " + time + " s, in " + MainControl.Instance.GameState);
+            Assert.True(sawDisplay);
+            Assert.True(sawTotal);
+            Assert.False(ui.Dive.Root.ActiveSelf);
+            var earnings = CatchedFishes.Instance.SumEarnings;
+            Assert.True(earnings > 0, "the finger caught nothing");
+
+            Step(30);
+            Tap(ui.PopUps.RewardCoinCollect, ui.Canvas);
+            Assert.Equal(before + earnings, Coins);
+            Assert.True(ui.Main.Root.ActiveSelf);
+            Assert.False(ui.PopUps.Root.ActiveSelf);
+            Assert.Equal(GameState.Idle, MainControl.Instance.GameState);
+            Assert.Equal(0, ui.SumSystem.index);
+
+            Seconds(2f);
+            Assert.Equal(Coins.ToPriceString(), ui.Main.CoinLabel.Value);
+            WhileGuarded(ui);
+        }
+
+        Assert.Empty(Errors);
+    }
+}

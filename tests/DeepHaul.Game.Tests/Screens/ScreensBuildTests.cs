@@ -1,0 +1,206 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using DeepHaul.Engine.Input;
+using DeepHaul.Engine.Rendering;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
+using DeepHaul.Game.Scene;
+using DeepHaul.Game.UI;
+
+namespace DeepHaul.Game.Tests.Screens;
+
+/// <summary>The screens as the scene setup builds them: every field wired, the queue, the side buttons, the layout.</summary>
+public sealed class ScreensBuildTests : ScreensTestBase
+{
+    [Fact]
+    public void Every_component_of_the_screens_gets_every_field_it_reads()
+    {
+        var parts = GameUIScene.Build();
+        AssertWired(parts.Loading, nameof(LoadingSys.temp));
+        Step();
+
+        AssertWired(parts.UIManager);
+        AssertWired(parts.PopUIManager);
+        AssertWired(parts.SumEff, nameof(SumEff.collectTempEff), nameof(SumEff.callbackAction));
+        AssertWired(parts.SumSystem);
+        AssertWired(parts.MoneyManager);
+        AssertWired(parts.Main.Skills);
+        AssertWired(parts.Main.Main);
+        AssertWired(parts.Dive.Gaming);
+        AssertWired(parts.PopUps.RewardCoin);
+        AssertWired(parts.Summary.RowTemplate);
+        Assert.Same(parts.PopUps.RewardCoin, parts.PopUIManager.UIBase(PopUIEnum.rewardCoin));
+        Assert.Equal(GameData.CrazyInfo.catchedGoldFish, parts.Dive.Gaming.goldNums.Length);
+
+        // Buttons answer taps: the main screen's are connected when it is created, the rest when first active.
+        foreach (var button in new[]
+                 {
+                     parts.Main.StartButton, parts.Main.DeepButton, parts.Main.FishButton, parts.Main.OfflineButton,
+                     parts.Main.SettingButton, parts.Main.DailyButton, parts.Main.MapButton, parts.Main.ArchiveButton,
+                     parts.Main.LeaderboardButton, parts.Main.CashPanelButton, parts.Main.MountGuideButton, parts.Main.GiftCardGuideButton,
+                     parts.PopUps.RewardCoinCollect, parts.PopUps.RewardCoinVideo,
+                 })
+        {
+            Assert.True(button.OnClick.ListenerCount > 0, button.Name + " is not connected.");
+        }
+
+        Assert.True(parts.Loading.IsDestroyed);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_queue_pays_the_dive_then_resets_last_and_the_coin_panel_is_handed_its_advance_call()
+    {
+        var parts = BuildScreens();
+        var queue = parts.SumSystem.SumPopList;
+
+        Assert.Equal(2, queue.Count);
+        Assert.True(queue[0].hasInject);
+        Assert.False(queue[^1].hasInject);
+        Assert.Equal(queue.Count, queue.Select(entry => entry.index).Distinct().Count());
+        Assert.All(queue, entry => Assert.Equal(1, entry.call!.ListenerCount));
+        Assert.NotNull(parts.PopUps.RewardCoin.eve);
+
+        // The first step opens the coin panel and waits for it.
+        parts.SumSystem.doCall();
+        Assert.True(parts.PopUps.RewardCoin.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, parts.SumSystem.index);
+    }
+
+    [Fact]
+    public void Side_buttons_show_only_when_what_they_open_is_in_the_game_and_cash_features_only_for_non_organic_installs()
+    {
+        var parts = BuildScreens();
+        var main = parts.Main;
+        var slots = new[] { main.SettingButton, main.DailyButton, main.MapButton, main.ArchiveButton, main.LeaderboardButton, main.CashPanelButton };
+
+        // None of their panels is in this build: no dead buttons.
+        Assert.All(slots, button => Assert.False(button.SceneObject.ActiveInHierarchy, button.Name));
+        Assert.False(main.CashDisplay.ActiveInHierarchy);
+
+        parts.UIManager.OpenLeaderboard = () => { };
+        AnalysisController.AfStatus = AnalysisController.AFStatus.NonOrganic;
+        Assert.True(main.LeaderboardButton.SceneObject.ActiveInHierarchy);
+        Assert.True(main.CashDisplay.ActiveInHierarchy);
+        Assert.False(main.CashPanelButton.SceneObject.ActiveInHierarchy);
+
+        AnalysisController.AfStatus = AnalysisController.AFStatus.Organic;
+        Assert.False(main.LeaderboardButton.SceneObject.ActiveInHierarchy);
+        Assert.False(main.CashDisplay.ActiveInHierarchy);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(1080, 1920)]
+    public void Nothing_overlaps_and_nothing_leaves_the_screen(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var parts = BuildScreens();
+        var main = parts.Main;
+
+        // Everything that can show on the main screen at once.
+        foreach (var button in new[] { main.SettingButton, main.DailyButton, main.MapButton, main.ArchiveButton, main.LeaderboardButton, main.CashPanelButton })
+        {
+            button.Transform.Parent!.SceneObject.SetActive(true);
+        }
+
+        main.CashDisplay.SetActive(true);
+        main.EnergyDisplay.SetActive(true);
+        main.MountGuide.SetActive(true);
+        main.GiftCardGuide.SetActive(true);
+        parts.Canvas.UpdateLayout();
+        var screen = new Rect(0f, 0f, parts.Canvas.Size.X, parts.Canvas.Size.Y);
+        AssertOnScreen(parts.Canvas, screen);
+        AssertApart(
+            Rect(main.CoinLabel.Transform.Parent!), Rect(main.CashDisplay.Transform), Rect(main.EnergyDisplay.Transform), Rect(main.Logo.Transform),
+            Rect(main.SettingButton.Transform.Parent!), Rect(main.DailyButton.Transform.Parent!), Rect(main.MapButton.Transform.Parent!),
+            Rect(main.ArchiveButton.Transform.Parent!), Rect(main.LeaderboardButton.Transform.Parent!), Rect(main.CashPanelButton.Transform.Parent!),
+            Rect(main.StartButton.Transform), Rect(main.DeepButton.Transform), Rect(main.FishButton.Transform), Rect(main.OfflineButton.Transform));
+
+        // The guide badges sit on their own buttons and clear of everything else.
+        AssertApart(Rect(main.MountGuide.Transform), Rect(main.GiftCardGuide.Transform), Rect(main.Logo.Transform),
+            Rect(main.LeaderboardButton.Transform.Parent!), Rect(main.StartButton.Transform));
+
+        // The in-dive display with every part showing, and the coin reward over it.
+        parts.UIManager.MainUI(false);
+        parts.UIManager.GamingUI(true);
+        parts.Dive.Gaming.EnterCreazy();
+        parts.Dive.HammerCounter.Show(3);
+        parts.PopUIManager.ShowUI(PopUIEnum.rewardCoin);
+        Step(30);
+        parts.Canvas.UpdateLayout();
+        AssertOnScreen(parts.Canvas, screen);
+        var dive = parts.Dive;
+        AssertApart(Rect(dive.CatchLabel.Transform.Parent!), Rect(dive.GoldLamps.Transform), Rect(dive.HammerCounter.Transform),
+            Rect(dive.CrazyEffect.Transform.GetChild(0)));
+        AssertApart(Rect(parts.PopUps.RewardCoinVideo.Transform), Rect(parts.PopUps.RewardCoinCollect.Transform),
+            Rect(parts.PopUps.RewardCoin.money!.Transform));
+    }
+
+    private static Rect Rect(DeepHaul.Engine.Scene.Transform transform) => transform.SceneObject.GetComponent<RectTransform>()!.Rect;
+
+    private static void AssertOnScreen(Canvas canvas, Rect screen)
+    {
+        for (var i = 0; i < canvas.GraphicCount; i++)
+        {
+            var graphic = canvas.GetGraphic(i);
+            var rect = graphic is Image image ? image.DrawRect : graphic.RectTransform.Rect;
+            if (graphic is Text { Value.Length: 0 } || graphic.DrawColor.A <= 0f)
+            {
+                continue;
+            }
+
+            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.XMax <= screen.XMax + 0.5f && rect.YMax <= screen.YMax + 0.5f,
+                graphic.SceneObject.Name + " lies at " + rect + " outside " + screen);
+        }
+    }
+
+    private static void AssertApart(params Rect[] rects)
+    {
+        for (var i = 0; i < rects.Length; i++)
+        {
+            Assert.True(rects[i].Width > 0f && rects[i].Height > 0f, "widget " + i + " was not laid out");
+            for (var j = i + 1; j < rects.Length; j++)
+            {
+                var a = rects[i];
+                var b = rects[j];
+                var overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+                Assert.False(overlap, "widgets " + i + " " + a + " and " + j + " " + b + " overlap");
+            }
+        }
+    }
+
+    /// <summary>Every public field that holds an object is set, every array and list entry too, but the named ones.</summary>
+    private static void AssertWired(object component, params string[] filledLater)
+    {
+        foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || filledLater.Contains(field.Name))
+            {
+                continue;
+            }
+
+            var value = field.GetValue(component);
+            Assert.True(value is not null, component.GetType().Name + "." + field.Name + " is not set.");
+            if (value is IEnumerable items and not string)
+            {
+                var count = 0;
+                foreach (var item in items)
+                {
+                    Assert.True(item is not null, component.GetType().Name + "." + field.Name + " holds an empty entry.");
+                    count++;
+                }
+
+                Assert.True(count > 0 || field.Name is nameof(UIManager.imgList) or nameof(SumEff.sumItems) or nameof(SumEff.paramList),
+                    component.GetType().Name + "." + field.Name + " is empty.");
+            }
+        }
+    }
+}
