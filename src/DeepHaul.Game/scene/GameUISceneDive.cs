@@ -37,6 +37,8 @@ public static class GameUISceneDive
         frame.RaycastTarget = false;
         var banner = Frame(crazy.Transform, "Banner", "ui_ribbon_gold", Top, new Vector2(0f, 300f), new Vector2(700f, 160f));
         banner.RaycastTarget = false;
+
+        // The pulse swells the banner about its middle.
         banner.RectTransform.Pivot = Center;
         banner.RectTransform.AnchoredPosition = new Vector2(0f, 380f);
         Label(banner.Transform, "Label", CrazyText, 70f, Center, new Vector2(0f, -12f), new Vector2(440f, 100f));
@@ -45,8 +47,8 @@ public static class GameUISceneDive
         // Catch count.
         var catchPill = Frame(root.Transform, "Catch", "ui_pill", Top, new Vector2(0f, 44f), new Vector2(340f, 112f));
         catchPill.RaycastTarget = false;
-        CentredIcon(catchPill.Transform, "Icon", "icon_fish", Left, new Vector2(20f, 0f), 128f);
-        var fishNum = Label(catchPill.Transform, "Count", "0/0", 66f, Left, new Vector2(92f, 0f), new Vector2(232f, 100f));
+        CentredIcon(catchPill.Transform, "Icon", "icon_fish", Left, new Vector2(44f, 0f), 116f);
+        var fishNum = Label(catchPill.Transform, "Count", "0/0", 66f, Left, new Vector2(104f, 0f), new Vector2(222f, 100f));
 
         // Gold lamps: a dim slot each, lit by a gold creature.
         var count = LampCount();
@@ -72,21 +74,21 @@ public static class GameUISceneDive
         }
 
         // Hammer counter, shown once a hammer is held.
-        var hammerRoot = Node(root.Transform, "Hammers", TopLeft, new Vector2(64f, 44f), new Vector2(270f, 112f));
+        var hammerRoot = Node(root.Transform, "Hammers", TopLeft, new Vector2(40f, 44f), new Vector2(250f, 112f));
         var hammerAni = HammerAnimation(hammerRoot);
-        var hammerContent = Frame(hammerRoot.Transform, "Content", "ui_pill", Center, Vector2.Zero, new Vector2(270f, 112f));
+        var hammerContent = Frame(hammerRoot.Transform, "Content", "ui_pill", Center, Vector2.Zero, new Vector2(250f, 112f));
         hammerContent.RaycastTarget = false;
-        CentredIcon(hammerContent.Transform, "Icon", "icon_hammer", Left, new Vector2(14f, 0f), 112f);
+        CentredIcon(hammerContent.Transform, "Icon", "icon_hammer", Left, new Vector2(20f, 0f), 104f);
         var hammerLamps = new SceneObject[HammerCounterView.Slots];
         for (var i = 0; i < hammerLamps.Length; i++)
         {
-            var slot = Node(hammerContent.Transform, "Slot" + i, Left, new Vector2(112f + (i * 54f), 0f), new Vector2(50f, 50f));
+            var slot = Node(hammerContent.Transform, "Slot" + i, Left, new Vector2(104f + (i * 50f), 0f), new Vector2(46f, 46f));
             slot.GetComponent<RectTransform>()!.Pivot = Center;
             var off = slot.AddComponent<Image>();
             off.Color = LampOff;
-            off.CornerRadius = 25f;
+            off.CornerRadius = 23f;
             off.RaycastTarget = false;
-            hammerLamps[i] = CentredIcon(slot.Transform, "Lit", "item_hammer", Center, Vector2.Zero, 58f).SceneObject;
+            hammerLamps[i] = CentredIcon(slot.Transform, "Lit", "item_hammer", Center, Vector2.Zero, 54f).SceneObject;
         }
 
         var hammerView = hammerRoot.AddComponent(new HammerCounterView { animator = hammerAni, content = hammerContent.SceneObject, lamps = hammerLamps });

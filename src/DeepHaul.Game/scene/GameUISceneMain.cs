@@ -41,10 +41,10 @@ public static class GameUISceneMain
         CentredIcon(energy.Transform, "EnergyIcon", "icon_energy", Left, new Vector2(14f, 0f), 112f);
         var energyLabel = Label(energy.Transform, "Amount", string.Empty, 56f, Left, new Vector2(80f, 0f), new Vector2(128f, 96f));
         energy.SceneObject.SetActive(false);
+        root.AddComponent(new ShowWhenFilled { label = energyLabel, display = energy.SceneObject });
 
-        var logo = Label(root.Transform, "Logo", GameUIScene.LoadingTitle, 126f, Top, new Vector2(0f, 236f), new Vector2(560f, 170f), Gold);
-        logo.RectTransform.Pivot = Center;
-        logo.RectTransform.AnchoredPosition = new Vector2(0f, 326f);
+        // The name between the side columns, clear of their badges.
+        var logo = Label(root.Transform, "Logo", GameUIScene.LoadingTitle, 126f, Top, new Vector2(0f, 241f), new Vector2(560f, 170f), Gold);
 
         // Side buttons: what each opens decides whether it shows.
         var left = Column(root.Transform, "LeftSide", TopLeft, new Vector2(22f, 206f));

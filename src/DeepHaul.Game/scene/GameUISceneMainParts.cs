@@ -38,7 +38,7 @@ public sealed class GameUISceneMainParts
 
     public required Text CashLabel { get; init; }
 
-    /// <summary>The energy balance: hidden until the energy system fills <see cref="EnergyLabel"/> and shows it.</summary>
+    /// <summary>The energy balance: it shows by itself once the energy system writes <see cref="EnergyLabel"/>.</summary>
     public required SceneObject EnergyDisplay { get; init; }
 
     public required Text EnergyLabel { get; init; }

@@ -52,8 +52,13 @@ public sealed class MainScreenTests : ScreensTestBase
     }
 
     [Fact]
-    public void The_balance_counts_up_to_a_gain_and_prices_show_a_coin_with_the_amount_or_max()
+    public void The_balance_counts_up_to_a_gain_prices_show_a_coin_or_max_and_energy_shows_once_written()
     {
+        Assert.False(parts.Main.EnergyDisplay.ActiveSelf);
+        parts.Main.EnergyLabel.Value = "30";
+        Step();
+        Assert.True(parts.Main.EnergyDisplay.ActiveInHierarchy);
+
         Assert.Equal("200", parts.Main.CoinLabel.Value);
         MoneyManager.Instance.CallBackAMoney(450, 2);
         Seconds(2f);

@@ -112,9 +112,10 @@ public sealed class ScreensBuildTests : ScreensTestBase
         }
 
         main.CashDisplay.SetActive(true);
-        main.EnergyDisplay.SetActive(true);
+        main.EnergyLabel.Value = "30";
         main.MountGuide.SetActive(true);
         main.GiftCardGuide.SetActive(true);
+        Step();
         parts.Canvas.UpdateLayout();
         var screen = new Rect(0f, 0f, parts.Canvas.Size.X, parts.Canvas.Size.Y);
         AssertOnScreen(parts.Canvas, screen);
