@@ -105,6 +105,8 @@ internal static class Runner
             player.Seed(options.Seed ?? 0);
             player.DivesWanted = options.Dives ?? int.MaxValue;
             player.Spawner = game.Column.Spawner;
+            player.StartButton = game.Screens.Main.StartButton;
+            CoreAnswers.Teach(player);
             run.Player = player;
         }
         else if (options.Dives is not null)

@@ -10,6 +10,7 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
+using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;
 using Time = DeepHaul.Engine.Timing.Time;
 
@@ -82,7 +83,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        if (SponsorCardOpen())
+        if (SponsorCardOpen() || AdController.HasPendingRequest)
         {
             Lift();
             return;
@@ -126,7 +127,8 @@ public sealed class AutoPlayer : Behaviour
             return false;
         }
 
-        if (card.CloseButton.IsActiveAndEnabled && card.CloseButton.IsInteractable)
+        // A video is watched to its end; only an interstitial is closed once it lets the player.
+        if (card.Kind == SponsorCardKind.Interstitial && card.CloseButton.IsActiveAndEnabled && card.CloseButton.IsInteractable)
         {
             card.CloseButton.Click();
         }

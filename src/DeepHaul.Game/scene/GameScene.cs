@@ -37,9 +37,10 @@ public static class GameScene
         var world = new SceneObject("World");
         var dive = DiveScene.Build(world.Transform);
         var column = ColumnScene.Build(dive.Net, world.Transform);
+        var screens = GameUIScene.Build();
 
         JoinSteps();
-        return new GameSceneParts(world, dive, column, money, sound);
+        return new GameSceneParts(world, dive, column, screens, money, sound);
     }
 
     /// <summary>Registers every picture, rig, effect and clip by the names the tables use.</summary>

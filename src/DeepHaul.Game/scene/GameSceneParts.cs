@@ -9,5 +9,6 @@ public sealed record GameSceneParts(
     SceneObject World,
     DiveSceneParts Dive,
     ColumnSceneParts Column,
+    GameUISceneParts Screens,
     MoneyData Money,
     SoundController Sound);
