@@ -4,7 +4,8 @@ namespace DeepHaul.EndToEnd.Tests;
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
     /// <summary>The closing summary line ("frames=... mode=..."), or an empty text.</summary>
-    public string Summary => Output.Split('\n').Select(line => line.Trim()).LastOrDefault(line => line.StartsWith("frames=", StringComparison.Ordinal)) ?? string.Empty;
+    public string Summary => Output.Split('\n').Select(line => line.Trim())
+        .LastOrDefault(line => line.StartsWith("frames=", StringComparison.Ordinal) || line.StartsWith("summary:", StringComparison.Ordinal)) ?? string.Empty;
 
     /// <summary>A value of the summary line, e.g. "clicks".</summary>
     public string? Value(string key) =>
