@@ -97,6 +97,7 @@ public static class ColumnScene
         var spawner = new SceneObject("FishFactory", worldRoot).AddComponent<FishFactory>();
 
         var maps = BuildBackdrop(worldRoot);
+        var sea = SeaScene.Build(maps, worldRoot);
 
         var background = new SceneObject("BGFactory", worldRoot);
         var coins = new SceneObject("FishCoinContent", background.Transform);
@@ -110,7 +111,7 @@ public static class ColumnScene
         background.SetActive(true);
 
         JoinSteps();
-        return new ColumnSceneParts(spawner, bg, maps, catchHolder, control, collider, nodes);
+        return new ColumnSceneParts(spawner, bg, maps, catchHolder, control, collider, nodes, sea);
     }
 
     /// <summary>

@@ -11,4 +11,5 @@ public sealed record ColumnSceneParts(
     CatchedFishes Catch,
     HookControl Control,
     HookCollider Collider,
-    HookList Nodes);
+    HookList Nodes,
+    SeaSceneParts Sea);

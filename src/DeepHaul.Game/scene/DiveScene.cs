@@ -3,6 +3,7 @@ using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Figure;
+using DeepHaul.Game.Art.Mounts;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
 using Transform = DeepHaul.Engine.Scene.Transform;
@@ -20,7 +21,7 @@ public static class DiveScene
     public static readonly Vector3 RodTipFallback = new(2f, -3f, 0f);
 
     /// <summary>Where the net hangs before a dive: past the mount's bow, just above the surface line.</summary>
-    public static Vector3 NetStart => new(4.5f, GameData.GameConfig.zeroLine - 1.5f, 0f);
+    public static Vector3 NetStart => new(5.5f, GameData.GameConfig.zeroLine - 1.5f, 0f);
 
     /// <summary>The camera rig's place at rest: the figure in the upper part of the view, the sea below.</summary>
     public static Vector3 CameraRest => new(0f, GameData.GameConfig.zeroLine - 2f, 0f);
@@ -28,11 +29,18 @@ public static class DiveScene
     public const float LineWidth = 0.12f;
 
     public const int MaskOrder = 5;
+    public const int MountOrder = 55;
     public const int FigureOrder = 60;
     public const int LineOrder = 80;
     public const int BubbleOrder = 85;
     public const int ClaspOrder = 96;
     public const int BackgroundMaskOrder = 250;
+
+    /// <summary>The mount's size: its hull reaches through the surface line below the figure's feet.</summary>
+    public const float MountScale = 1.75f;
+
+    /// <summary>The mount of the mount table's first row, ridden before any other is chosen.</summary>
+    public const int DefaultMountId = 0;
 
     /// <summary>Seconds into the throw at which the splash of the throwing effect shows.</summary>
     public const float FireTimer = 0.3f;
@@ -69,6 +77,7 @@ public static class DiveScene
         zoom.postProcessVolume = backgroundMask;
 
         var figure = BuildFigure(root, figureRig, out var figureAnimation, out var mountSpot);
+        var mount = BuildMount(mountSpot);
 
         // The line from the rod's tip down to where the net waits; the tip moves with the figure.
         var rodLineObject = new SceneObject("RodLine", root);
@@ -109,6 +118,15 @@ public static class DiveScene
         var bubbles = BuildBubbleTrail(net.Transform);
         hook.dropEffect = bubbles;
 
+        var restWeight = new SceneObject("RestWeight", root);
+        restWeight.Transform.Position = NetStart;
+        var weight = restWeight.AddComponent<SpriteRenderer>();
+        weight.Sprite = DiveScenePictures.Clasp;
+        weight.SortingOrder = ClaspOrder;
+        var hanging = restWeight.AddComponent<DiveSceneRestWeight>();
+        hanging.clasp = clasp;
+        hanging.weight = weight;
+
         return new DiveSceneParts
         {
             Net = net,
@@ -126,11 +144,25 @@ public static class DiveScene
             Player = figure,
             FigureAnimation = figureAnimation,
             MountSpot = mountSpot,
+            Mount = mount,
             RodLine = rodRender,
         };
     }
 
     private static SkeletonData? PaintedFigure() => FigureArt.Rig.Data;
+
+    // The mount's deck is its origin, so at the mount spot the figure stands on it.
+    private static SceneObject BuildMount(Transform mountSpot)
+    {
+        var name = GameData.MountInfoDic.TryGetValue(DefaultMountId, out var info) ? info.prefabName : "mount_0";
+        var mount = MountArt.Build(name, mountSpot);
+        if (mount.GetComponent<SkeletonAnimation>() is { } animation)
+        {
+            animation.SortingOrder = MountOrder;
+        }
+
+        return mount;
+    }
 
     private static LineRenderer AddLine(SceneObject holder)
     {
@@ -200,6 +232,7 @@ public static class DiveScene
         }
 
         var mount = new SceneObject("MountSpot", figure.Transform);
+        mount.Transform.LocalScale = new Vector3(MountScale, MountScale, 1f);
         mountSpot = mount.Transform;
 
         var player = figure.AddComponent<Player>();
@@ -229,7 +262,8 @@ public static class DiveScene
         player.levelUpEffectPrefab = levelUp.Transform;
 
         var splash = new Template("FireEffect", BuildSplash).Instantiate(figure.Transform);
-        splash.Transform.LocalPosition = NetStart;
+        // Where the net meets the water under its start.
+        splash.Transform.LocalPosition = new Vector3(NetStart.X, GameData.GameConfig.zeroLine, 0f);
         player.fireEff = splash;
         return player;
     }

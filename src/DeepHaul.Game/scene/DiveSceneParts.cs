@@ -37,8 +37,11 @@ public sealed class DiveSceneParts
 
     public required SkeletonAnimation FigureAnimation { get; init; }
 
-    /// <summary>Where the mount stands under the figure.</summary>
+    /// <summary>Where the mount stands under the figure; mounts placed here take its size.</summary>
     public required Transform MountSpot { get; init; }
+
+    /// <summary>The mount under the figure at the mount spot, its deck under the figure's feet; the ridden mount replaces it.</summary>
+    public required SceneObject Mount { get; init; }
 
     /// <summary>The line from the net's start position up to the rod's tip, which it follows.</summary>
     public required HookRender RodLine { get; init; }
