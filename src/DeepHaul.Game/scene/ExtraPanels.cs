@@ -1,0 +1,51 @@
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.UI;
+using Transform = DeepHaul.Engine.Scene.Transform;
+
+namespace DeepHaul.Game.Scene;
+
+/// <summary>
+/// Builds the hammer offer and egg game, the settings and rating panels, the leaderboard and the start roulette,
+/// and joins them to the main screen's leaderboard button and to the start button.
+/// </summary>
+public static class ExtraPanels
+{
+    /// <summary>The hammer offer's place in the end-of-dive queue.</summary>
+    public const int HammerStepIndex = 40;
+
+    /// <summary>
+    /// Builds the pop-up panels under <paramref name="popRoot"/> (add <see cref="ExtraPanelsParts.PopUps"/> to the pop-up
+    /// manager's list before it is created, and <see cref="ExtraPanelsParts.HammerStep"/> to the queue before its first frame),
+    /// and the roulette and the leaderboard screen under <paramref name="canvasRoot"/>, which must draw above the pop-up root so
+    /// that the leaderboard shows over the dimming background. The main screen's leaderboard button is joined here, or on the
+    /// first frame when the main screen is built afterwards.
+    /// </summary>
+    public static ExtraPanelsParts Build(Transform popRoot, Transform canvasRoot)
+    {
+        var getHammer = ExtraPanelsHammer.BuildOffer(popRoot);
+        var hammer = ExtraPanelsHammer.BuildGame(popRoot);
+        var setting = ExtraPanelsSettings.BuildSetting(popRoot);
+        var rateUs = ExtraPanelsSettings.BuildRateUs(popRoot);
+        var rank = ExtraPanelsRank.BuildPopUp(popRoot);
+        var roulette = ExtraPanelsRoulette.Build(canvasRoot);
+        var leaderboard = ExtraPanelsRank.BuildScreen(canvasRoot);
+
+        var step = new UIEvent();
+        step.AddListener(RewardHamer);
+        var parts = new ExtraPanelsParts(getHammer, hammer, setting, rateUs, rank, roulette, leaderboard,
+            new CallStruct(HammerStepIndex, step, true));
+
+        Main.StartRoulette = roulette.Begin;
+        leaderboard.SceneObject.AddComponent(new ExtraPanelsJoin { leaderboard = leaderboard }).TryJoin();
+        return parts;
+    }
+
+    private static void RewardHamer()
+    {
+        if (SumSystem.HasInstance)
+        {
+            SumSystem.Instance.RewardHamer();
+        }
+    }
+}
