@@ -1,0 +1,153 @@
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
+
+namespace DeepHaul.Game.UI;
+
+/// <summary>
+/// The offline earnings pop-up: collect the accrued coins once, or three times over after a rewarded video.
+/// Collecting starts the accrual again from nothing; closing keeps the amount.
+/// </summary>
+public sealed class Offline : PopUIBase, IIsViedoReady
+{
+    public const int VideoMultiplier = 3;
+
+    public Button? closs;
+
+    /// <summary>Collects the amount once.</summary>
+    public Button? click;
+
+    /// <summary>Collects three times the amount after a video.</summary>
+    public Button? doubleClick;
+
+    public Text? money;
+    public Text? doubleMoney;
+    public Text? doubleMoneyD;
+
+    /// <summary>Shown instead of the video button while no video is ready.</summary>
+    public SceneObject? loadingVideoGo;
+
+    private readonly Action videoWatched;
+    private long shownAmount = -1;
+    private bool closing;
+
+    public Offline() => videoWatched = OnVideoWatched;
+
+    /// <summary>Coins this panel has paid since the game started.</summary>
+    public long Collected { get; private set; }
+
+    private static long Accrued => OfflineSystem.HasInstance ? OfflineSystem.Instance.offlineMoney : 0;
+
+    public override void BeforShow()
+    {
+        closing = false;
+        Fill(Accrued);
+        CrossAndroid.VideoIsReady(this);
+    }
+
+    public override void AfterHiddenUI()
+    {
+    }
+
+    public void isReady(bool isReady)
+    {
+        doubleClick?.SceneObject.SetActive(isReady);
+        loadingVideoGo?.SetActive(!isReady);
+    }
+
+    public void OnClickCollect()
+    {
+        if (!closing)
+        {
+            Collect(1);
+        }
+    }
+
+    public void OnClickVideo()
+    {
+        if (!closing)
+        {
+            AdController.ShowRewardedVideo(videoWatched, RewardedVideoPos.offline);
+        }
+    }
+
+    public void OnClickClose() => Close();
+
+    protected override void OnCreate()
+    {
+        Add(closs, OnClickClose);
+        Add(click, OnClickCollect);
+        Add(doubleClick, OnClickVideo);
+    }
+
+    protected override void OnUpdate()
+    {
+        // The amount keeps growing while the panel is open; what is shown is what is paid.
+        var amount = Accrued;
+        if (amount != shownAmount)
+        {
+            Fill(amount);
+        }
+    }
+
+    // A watched video pays even if the panel was closed meanwhile.
+    private void OnVideoWatched() => Collect(VideoMultiplier);
+
+    private void Collect(int multiplier)
+    {
+        if (!OfflineSystem.HasInstance)
+        {
+            return;
+        }
+
+        var amount = OfflineSystem.Instance.offlineMoney;
+        MoneyManager.Instance.CallBackAMoney(amount, multiplier);
+        Collected += amount * multiplier;
+        OfflineSystem.Instance.ResetOffline();
+        Close();
+    }
+
+    private void Close()
+    {
+        if (closing || self is not { ActiveSelf: true })
+        {
+            return;
+        }
+
+        closing = true;
+        HiddenUI();
+    }
+
+    private void Fill(long amount)
+    {
+        shownAmount = amount;
+        if (money is not null)
+        {
+            money.Value = amount.ToPriceString();
+        }
+
+        var tripled = (amount * VideoMultiplier).ToPriceString();
+        if (doubleMoney is not null)
+        {
+            doubleMoney.Value = tripled;
+        }
+
+        if (doubleMoneyD is not null)
+        {
+            doubleMoneyD.Value = tripled;
+        }
+    }
+
+    private void Add(Button? button, Action handler)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        buttonlist.Add(button);
+        button.OnClick.AddListener(handler);
+    }
+}
