@@ -107,6 +107,8 @@ internal static class Runner
             player.Spawner = game.Column.Spawner;
             player.StartButton = game.Screens.Main.StartButton;
             CoreAnswers.Teach(player);
+            ExtraAnswers.Teach(player);
+            ReturnAnswers.Teach(player);
             run.Player = player;
         }
         else if (options.Dives is not null)

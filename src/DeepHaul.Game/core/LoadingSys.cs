@@ -24,6 +24,8 @@ public sealed class LoadingSys : Behaviour
     public float speed;
     public SceneObject? temp;
 
+    static LoadingSys() => DeepHaul.Engine.StaticReset.Register(static () => DailyAutoPopped = null);
+
     /// <summary>Runs when the daily pop-up opens by itself at start-up; the daily system joins here.</summary>
     public static Action? DailyAutoPopped { get; set; }
 

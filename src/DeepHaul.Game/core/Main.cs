@@ -1,3 +1,4 @@
+using DeepHaul.Engine;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Platform;
 
@@ -10,6 +11,14 @@ namespace DeepHaul.Game.Core;
 public sealed class Main : OptimizedBehaviour
 {
     public Button? btnStart;
+
+    static Main() => StaticReset.Register(static () =>
+    {
+        SpendEnergy = null;
+        EnergyOut = null;
+        PrepareDive = null;
+        StartRoulette = null;
+    });
 
     /// <summary>Spends one unit of energy; false when there is none. The energy system joins here.</summary>
     public static Func<bool>? SpendEnergy { get; set; }

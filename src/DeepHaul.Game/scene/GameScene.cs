@@ -24,6 +24,14 @@ public static class GameScene
     /// <summary>Builds everything; a missing or broken main table stops here with a <see cref="GameDataException"/>.</summary>
     public static GameSceneParts Build()
     {
+        var world = BuildWorld();
+        var screens = GameUIScene.Build();
+        return new GameSceneParts(world.World, world.Dive, world.Column, screens, world.Money, world.Sound);
+    }
+
+    /// <summary>Everything but the screens: the art, the managers, the dive rig, the column and the joined steps.</summary>
+    public static GameWorldParts BuildWorld()
+    {
         GameData.LoadData();
         RegisterArt();
         PlayerData.NonOrganicSource = static () => AnalysisController.IsNonOrganic;
@@ -37,10 +45,9 @@ public static class GameScene
         var world = new SceneObject("World");
         var dive = DiveScene.Build(world.Transform);
         var column = ColumnScene.Build(dive.Net, world.Transform);
-        var screens = GameUIScene.Build();
 
         JoinSteps();
-        return new GameSceneParts(world, dive, column, screens, money, sound);
+        return new GameWorldParts(world, dive, column, money, sound);
     }
 
     /// <summary>Registers every picture, rig, effect and clip by the names the tables use.</summary>

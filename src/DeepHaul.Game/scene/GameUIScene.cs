@@ -68,6 +68,11 @@ public static class GameUIScene
             panels.Add(new PopUIListC(id, build(popRoot.Transform)));
         }
 
+        var extras = ExtraPanels.Build(popRoot.Transform, Layer(layers, "Extras").Transform);
+        panels.AddRange(extras.PopUps);
+        var returns = ReturnPanels.Build(popRoot.Transform, main);
+        panels.AddRange(returns.PopUps);
+
         var effects = Layer(layers, "Effects");
         var coinTarget = main.CoinIcon.GetComponent<RectTransform>()!;
         var coinEff = CoinBurst(effects.Transform, "CoinBurst", coinTarget, SmallCoinBurst);
@@ -97,6 +102,8 @@ public static class GameUIScene
             btnMountGuide = main.MountGuideButton,
             btnGiftCardGuide = main.GiftCardGuideButton,
         });
+        uiManager.OpenLeaderboard = extras.Leaderboard.ShowUI;
+        returns.JoinMainScreen(uiManager);
         var sumEff = systems.AddComponent(new SumEff
         {
             parent = summary.Rows,

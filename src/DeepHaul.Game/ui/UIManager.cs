@@ -72,7 +72,7 @@ public sealed class UIManager : OptimizedBehaviour
         rankList?.SetActive(nonOrganic);
         phonereward?.SetActive(nonOrganic);
         unlockMount?.SetActive(CatchedFishes.HasInstance && CatchedFishes.Instance.isUnlockMount);
-        dailyRemind?.SetActive(PlayerData.LastDailyDay < Utils.SpendDaySince1970);
+        dailyRemind?.SetActive(PlayerData.LastDailyDay < Utils.SpendDaySince1970 && PlayerData.DailyId < GameData.DailyInfoDic.Count);
         mountGuide?.SetActive(PlayerData.IsGuideMount);
         foreach (var organicOnly in imgList)
         {

@@ -13,7 +13,7 @@ public sealed class ExtrasDiveTests : ExtrasTestBase
 {
     private const float DiveLimitSeconds = 120f;
 
-    protected override void BeforeBuild() => GameScene.Build();
+    protected override void BeforeBuild() => GameScene.BuildWorld();
 
     [Fact]
     public void A_dive_started_through_the_roulette_takes_its_bonus_and_ends_with_the_egg_game()

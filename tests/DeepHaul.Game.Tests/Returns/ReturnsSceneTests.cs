@@ -133,7 +133,7 @@ public sealed class ReturnsSceneTests : ReturnsTestBase
 
     private void BuildGame()
     {
-        GameScene.Build();
+        GameScene.BuildWorld();
         Build();
         start = MainParts.StartButton;
         mainScreen = MainScreen;

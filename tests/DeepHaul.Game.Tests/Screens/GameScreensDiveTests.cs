@@ -3,6 +3,7 @@ using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Data;
 using DeepHaul.Game.Scene;
 
 namespace DeepHaul.Game.Tests.Screens;
@@ -15,8 +16,9 @@ public sealed class GameScreensDiveTests : ScreensTestBase
     [Fact]
     public void Two_dives_each_show_the_dive_display_and_the_summary_pay_the_catch_and_come_back_to_the_main_screen()
     {
-        GameScene.Build();
-        var ui = GameUIScene.Build();
+        PlayerData.LastDailyDay = Utils.SpendDaySince1970;
+        var ui = GameScene.Build().Screens;
+        Main.StartRoulette = null;
         Step();
         WhileGuarded(ui);
         Assert.Equal(GameState.Idle, MainControl.Instance.GameState);

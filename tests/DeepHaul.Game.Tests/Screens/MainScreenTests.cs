@@ -54,9 +54,8 @@ public sealed class MainScreenTests : ScreensTestBase
     [Fact]
     public void The_balance_counts_up_to_a_gain_prices_show_a_coin_or_max_and_energy_shows_once_written()
     {
-        Assert.False(parts.Main.EnergyDisplay.ActiveSelf);
-        parts.Main.EnergyLabel.Value = "30";
-        Step();
+        // The energy system writes its balance from the first frame, and the pill shows with it.
+        Assert.False(string.IsNullOrEmpty(parts.Main.EnergyLabel.Value));
         Assert.True(parts.Main.EnergyDisplay.ActiveInHierarchy);
 
         Assert.Equal("200", parts.Main.CoinLabel.Value);

@@ -59,8 +59,9 @@ public sealed class ScreensBuildTests : ScreensTestBase
         var parts = BuildScreens();
         var queue = parts.SumSystem.SumPopList;
 
-        Assert.Equal(2, queue.Count);
-        Assert.True(queue[0].hasInject);
+        // Every bound pop-up waits for its panel; the reset comes last and moves on by itself.
+        Assert.True(queue.Count >= 2);
+        Assert.All(queue.Take(queue.Count - 1), entry => Assert.True(entry.hasInject));
         Assert.False(queue[^1].hasInject);
         Assert.Equal(queue.Count, queue.Select(entry => entry.index).Distinct().Count());
         Assert.All(queue, entry => Assert.Equal(1, entry.call!.ListenerCount));
@@ -77,17 +78,25 @@ public sealed class ScreensBuildTests : ScreensTestBase
     {
         var parts = BuildScreens();
         var main = parts.Main;
-        var slots = new[] { main.SettingButton, main.DailyButton, main.MapButton, main.ArchiveButton, main.LeaderboardButton, main.CashPanelButton };
 
-        // None of their panels is in this build: no dead buttons.
-        Assert.All(slots, button => Assert.False(button.SceneObject.ActiveInHierarchy, button.Name));
+        // A side button shows exactly when its panel is in this build: no dead buttons.
+        var bound = parts.PopUIManager.GetPopUIDic;
+        foreach (var (button, id) in new[]
+                 {
+                     (main.SettingButton, PopUIEnum.setting), (main.DailyButton, PopUIEnum.daily),
+                     (main.MapButton, PopUIEnum.map), (main.ArchiveButton, PopUIEnum.archive),
+                 })
+        {
+            Assert.True(bound.ContainsKey((int)id) == button.SceneObject.ActiveInHierarchy, button.Name);
+        }
+
         Assert.False(main.CashDisplay.ActiveInHierarchy);
 
         parts.UIManager.OpenLeaderboard = () => { };
         AnalysisController.AfStatus = AnalysisController.AFStatus.NonOrganic;
         Assert.True(main.LeaderboardButton.SceneObject.ActiveInHierarchy);
         Assert.True(main.CashDisplay.ActiveInHierarchy);
-        Assert.False(main.CashPanelButton.SceneObject.ActiveInHierarchy);
+        Assert.Equal(bound.ContainsKey((int)PopUIEnum.crash), main.CashPanelButton.SceneObject.ActiveInHierarchy);
 
         AnalysisController.AfStatus = AnalysisController.AFStatus.Organic;
         Assert.False(main.LeaderboardButton.SceneObject.ActiveInHierarchy);

@@ -5,6 +5,7 @@ using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Scene;
@@ -51,7 +52,10 @@ public abstract class ScreensTestBase : IDisposable
     /// <summary>Builds the screens alone, runs the first frame (the loading screen's) and waits until the main screen takes taps.</summary>
     protected static GameUISceneParts BuildScreens()
     {
+        // Today's daily reward is taken and the roulette is off, so a start press dives at once.
+        PlayerData.LastDailyDay = Utils.SpendDaySince1970;
         var parts = GameUIScene.Build();
+        Main.StartRoulette = null;
         Step();
         WhileGuarded(parts);
         return parts;
