@@ -107,6 +107,7 @@ internal static class Runner
             player.Spawner = game.Column.Spawner;
             player.StartButton = game.Screens.Main.StartButton;
             CoreAnswers.Teach(player);
+            RewardAnswers.Teach(player);
             ExtraAnswers.Teach(player);
             ReturnAnswers.Teach(player);
             run.Player = player;

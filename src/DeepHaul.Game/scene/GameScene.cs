@@ -47,6 +47,7 @@ public static class GameScene
         var column = ColumnScene.Build(dive.Net, world.Transform);
 
         JoinSteps();
+        RewardPanels.Join();
         return new GameWorldParts(world, dive, column, money, sound);
     }
 

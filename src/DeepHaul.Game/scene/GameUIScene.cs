@@ -30,6 +30,13 @@ public static class GameUIScene
     private static readonly (PopUIEnum Id, Func<Transform, PopUIBase> Build)[] PanelBuilders =
     [
         (PopUIEnum.rewardCoin, GameUIScenePopUps.RewardCoin),
+        (PopUIEnum.newFish, RewardPanels.NewFishPanel),
+        (PopUIEnum.bottle, RewardPanels.BottlePanel),
+        (PopUIEnum.rewardCash, RewardPanels.RewardCashPanel),
+        (PopUIEnum.goldHook, RewardPanels.GoldHookPanel),
+        (PopUIEnum.cash2coin, RewardPanels.Cash2CoinPanel),
+        (PopUIEnum.crash, RewardPanels.CrashPanel),
+        (PopUIEnum.redeemUI2, RewardPanels.RedeemUI2Panel),
     ];
 
     /// <summary>
@@ -72,6 +79,9 @@ public static class GameUIScene
         panels.AddRange(extras.PopUps);
         var returns = ReturnPanels.Build(popRoot.Transform, main);
         panels.AddRange(returns.PopUps);
+
+        RewardPanels.CashLoading(layers);
+        RewardPanels.LuckyBox(main.Root.Transform);
 
         var effects = Layer(layers, "Effects");
         var coinTarget = main.CoinIcon.GetComponent<RectTransform>()!;

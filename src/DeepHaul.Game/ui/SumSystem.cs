@@ -113,7 +113,10 @@ public sealed class SumSystem : OptimizedBehaviour
         {
             skills.UnlockNewMap = false;
             skills.MaxMapId += 1;
-            PopUIManager.Instance.ShowUI(PopUIEnum.map);
+            if (PopUIManager.Instance.GetPopUIDic.ContainsKey((int)PopUIEnum.map))
+            {
+                PopUIManager.Instance.ShowUI(PopUIEnum.map);
+            }
         }
     }
 

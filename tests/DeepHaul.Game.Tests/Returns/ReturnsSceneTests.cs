@@ -5,7 +5,6 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
-using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.UI;
@@ -85,12 +84,6 @@ public sealed class ReturnsSceneTests : ReturnsTestBase
     [Fact]
     public void Back_after_two_hours_a_daily_claim_leads_on_to_the_offline_earnings()
     {
-        var goldNets = 0;
-        CrossAndroid.GoldNetPrize = () =>
-        {
-            goldNets++;
-            Player.Instance!.HookToGold();
-        };
         PlayerData.DailyId = 2;
         PlayerData.LastDailyDay = Today - 1;
         PlayerData.LastAutoPopDailyTime = Clock.Now.AddHours(-2);
@@ -101,7 +94,7 @@ public sealed class ReturnsSceneTests : ReturnsTestBase
         Assert.True(Open(Parts.Daily));
         RunFor(1.25f);
         Parts.Daily.items[2].btnClaim!.Click();
-        Assert.Equal(1, goldNets);
+        Assert.True(BoxData.Instance.GetIsDouble);
         Assert.True(Open(Parts.Offline));
         RunFor(0.5f);
         Assert.False(Open(Parts.Daily));

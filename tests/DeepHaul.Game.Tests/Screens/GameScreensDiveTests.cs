@@ -16,7 +16,13 @@ public sealed class GameScreensDiveTests : ScreensTestBase
     [Fact]
     public void Two_dives_each_show_the_dive_display_and_the_summary_pay_the_catch_and_come_back_to_the_main_screen()
     {
+        // Every kind is already in the book, so the coin reward is the first pop-up after a dive.
         PlayerData.LastDailyDay = Utils.SpendDaySince1970;
+        foreach (var id in GameData.BirdsInfoDic.Keys)
+        {
+            PlayerData.UnlockFish(id);
+        }
+
         var ui = GameScene.Build().Screens;
         Main.StartRoulette = null;
         Step();

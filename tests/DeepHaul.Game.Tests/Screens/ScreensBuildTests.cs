@@ -67,10 +67,11 @@ public sealed class ScreensBuildTests : ScreensTestBase
         Assert.All(queue, entry => Assert.Equal(1, entry.call!.ListenerCount));
         Assert.NotNull(parts.PopUps.RewardCoin.eve);
 
-        // The first step opens the coin panel and waits for it.
+        // With no new creature the queue passes on to the coin panel, opens it and waits there.
         parts.SumSystem.doCall();
         Assert.True(parts.PopUps.RewardCoin.SceneObject.ActiveInHierarchy);
-        Assert.Equal(0, parts.SumSystem.index);
+        Assert.True(queue[parts.SumSystem.index].hasInject);
+        Assert.Equal(1, queue[parts.SumSystem.index].call!.ListenerCount);
     }
 
     [Fact]
