@@ -56,6 +56,11 @@ public sealed class MapManager : Behaviour
             return;
         }
 
+        if (Bosses.BossManager.HasInstance)
+        {
+            Bosses.BossManager.Instance.ChangeMap(_mapID);
+        }
+
         curSpr = _mapID >= 1 && _mapID <= mapImg.Length ? mapImg[_mapID - 1] : null;
         for (var i = 0; i < imgMapList.Count; i++)
         {

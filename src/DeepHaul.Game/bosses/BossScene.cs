@@ -1,0 +1,118 @@
+using System.Numerics;
+using DeepHaul.Engine.Scene;
+using DeepHaul.Game.Art.Bosses;
+using DeepHaul.Game.Column;
+using DeepHaul.Game.Core;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Economy;
+using EngineResources = DeepHaul.Engine.Resources.Resources;
+using Transform = DeepHaul.Engine.Scene.Transform;
+
+namespace DeepHaul.Game.Bosses;
+
+/// <summary>
+/// Puts the bosses into the game scene: the scheduler, the boss templates (the art's sea monster with
+/// <see cref="Boss"/> on it), the boss's display on the canvas, and the scheduler's steps in the start
+/// button, the dive's reset and the boss's leaving.
+/// </summary>
+public static class BossScene
+{
+    /// <summary>Where the bosses' own templates are kept, apart from the art's monsters of the same names.</summary>
+    public const string TemplateFolder = "Bosses/";
+
+    /// <summary>
+    /// Builds the scheduler with its boss copies under <paramref name="worldRoot"/> and the boss's display
+    /// under <paramref name="canvasRoot"/>, and joins the scheduler's steps.
+    /// </summary>
+    public static BossSceneParts Build(Transform worldRoot, Transform canvasRoot)
+    {
+        RegisterTemplates();
+        var manager = BossManager.Instance;
+        manager.bossParent = worldRoot;
+        var ui = BossUIBuilder.Build(canvasRoot);
+        manager.bossUI = ui;
+        JoinSteps();
+
+        // The map holder's first-active call builds the schedule; without one that will start, it is built here.
+        var maps = MapManager.Instance;
+        if (maps is null || maps.curMpaId != 0 || !maps.IsActiveAndEnabled)
+        {
+            manager.ChangeMap(maps is { curMpaId: > 0 } ? maps.curMpaId : PlayerData.MapId);
+        }
+
+        return new BossSceneParts(manager, ui);
+    }
+
+    /// <summary>Registers a template for every boss of the table under its <c>prefabName</c>, in this folder.</summary>
+    public static void RegisterTemplates()
+    {
+        foreach (var info in GameData.BossInfoDic.Values)
+        {
+            var name = info.prefabName;
+            if (string.IsNullOrEmpty(name))
+            {
+                continue;
+            }
+
+            var template = new Template(name, parent => BuildBoss(name, parent));
+            EngineResources.Register(TemplateFolder + name, () => template);
+            ResourceManager.AddPath(name, TemplateFolder + name);
+        }
+    }
+
+    /// <summary>
+    /// A boss: the art's monster with <see cref="Boss"/> on its root. The skeleton is moved so that the mouth sits
+    /// on the root: the boss flies its mouth onto the net, and a caught boss hangs from the net by its mouth.
+    /// </summary>
+    public static SceneObject BuildBoss(string prefabName, Transform? parent)
+    {
+        var root = BossArt.Build(prefabName, parent);
+        var parts = root.GetComponent<BossParts>()!;
+        var skeleton = parts.Skeleton;
+        if (skeleton.FindBone(Boss.MouthBone) is { } mouth)
+        {
+            // The skeleton is turned half round, so its mouth lies at minus the bone's coordinates.
+            var shift = new Vector3(mouth.WorldX, mouth.WorldY, 0f);
+            skeleton.Transform.LocalPosition += shift;
+            parts.EffectPoint.LocalPosition += shift;
+        }
+
+        root.AddComponent(new Boss
+        {
+            bossAni = parts.BossAni,
+            skeletonAnimation = skeleton,
+            skeletonTr = skeleton.Transform,
+            effectTr = parts.EffectPoint,
+        });
+        return root;
+    }
+
+    /// <summary>
+    /// Scheduling runs first in the start button's preparation, ahead of the lucky box, which learns from it whether the
+    /// dive has a boss; the boss goes at the reset; the boss's leaving reads the fight's outcome.
+    /// </summary>
+    public static void JoinSteps()
+    {
+        Main.PrepareDive -= GameStart;
+        Main.PrepareDive = GameStart + Main.PrepareDive;
+        var steps = MainControl.Instance.Steps;
+        steps.AfterResetStateBeforeIdle -= GameEnd;
+        steps.AfterResetStateBeforeIdle += GameEnd;
+        steps.IsBossCaught = IsBossCaught;
+        BoxManager.IsBossDive = IsBossDive;
+    }
+
+    private static void GameStart() => BossManager.Instance.GameStart();
+
+    private static void GameEnd()
+    {
+        if (BossManager.HasInstance)
+        {
+            BossManager.Instance.GameEnd();
+        }
+    }
+
+    private static bool IsBossCaught() => BossManager.HasInstance && BossManager.Instance.isCatched;
+
+    private static bool IsBossDive() => BossManager.HasInstance && BossManager.Instance.IsExitBoss;
+}
