@@ -29,8 +29,18 @@ public static class BookPanels
     public static BookPanelsParts Build(Transform popRoot, DiveSceneParts dive) =>
         new(BuildMap(popRoot), BuildArchive(popRoot), BuildMounts(dive));
 
-    /// <summary>The mount system under the figure; it installs itself as the source of the ridden mount's sale bonus.</summary>
-    public static MountSystem BuildMounts(DiveSceneParts dive) => new SceneObject("MountSystem", dive.MountSpot).AddComponent<MountSystem>();
+    /// <summary>
+    /// The mount system on the figure's mount spot, so every mount copy stands where the rig's own boat stands; that boat
+    /// becomes its copy of the first mount, so the ridden mount replaces it. The system installs itself as the source of
+    /// the ridden mount's sale bonus.
+    /// </summary>
+    public static MountSystem BuildMounts(DiveSceneParts dive)
+    {
+        var mounts = dive.MountSpot.SceneObject.AddComponent<MountSystem>();
+        dive.Mount.SetActive(false);
+        mounts.allMounts[DiveScene.DefaultMountId] = dive.Mount.GetComponent<Mountable>() ?? dive.Mount.AddComponent<Mountable>();
+        return mounts;
+    }
 
     /// <summary>The map pop-up: a card per sea of the tables, and the one-time hand.</summary>
     public static Map BuildMap(Transform popRoot)

@@ -15,9 +15,11 @@ public sealed class MountTests : IDisposable
     [Fact]
     public void A_fresh_install_rides_the_rowboat_under_the_figure()
     {
-        Assert.Same(scene.Game.Dive.MountSpot, Mounts.Transform.Parent);
+        Assert.Same(scene.Game.Dive.MountSpot, Mounts.Transform);
         Assert.Equal(0, Mounts.curMountInfo!.id);
+        // The rig's own boat is the ridden copy: one boat under the figure.
         var boat = Assert.Single(Mounts.allMounts).Value;
+        Assert.Same(scene.Game.Dive.Mount, boat.SceneObject);
         Assert.Same(Mounts.Transform, boat.Transform.Parent);
         Assert.True(boat.SceneObject.ActiveInHierarchy);
         Assert.NotNull(boat.GetComponent<SkeletonAnimation>()?.SkeletonData);
