@@ -110,6 +110,8 @@ internal static class Runner
             RewardAnswers.Teach(player);
             ExtraAnswers.Teach(player);
             ReturnAnswers.Teach(player);
+            BossAnswers.Teach(player);
+            BookAnswers.Teach(player);
             run.Player = player;
         }
         else if (options.Dives is not null)

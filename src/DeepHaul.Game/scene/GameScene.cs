@@ -4,6 +4,7 @@ using DeepHaul.Game.Art.Backdrop;
 using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
 using DeepHaul.Game.Art.Sound;
+using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
@@ -25,7 +26,8 @@ public static class GameScene
     public static GameSceneParts Build()
     {
         var world = BuildWorld();
-        var screens = GameUIScene.Build();
+        var screens = GameUIScene.Build(null, world.Dive);
+        BossScene.Build(world.World.Transform, screens.Canvas.Transform);
         return new GameSceneParts(world.World, world.Dive, world.Column, screens, world.Money, world.Sound);
     }
 

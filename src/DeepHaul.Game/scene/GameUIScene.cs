@@ -52,8 +52,11 @@ public static class GameUIScene
         (100, null, false, static q => q.ReSetGame),
     ];
 
-    /// <summary>Builds the screens under <paramref name="root"/> (or at the scene root).</summary>
-    public static GameUISceneParts Build(Transform? root = null)
+    /// <summary>
+    /// Builds the screens under <paramref name="root"/> (or at the scene root). With the dive <paramref name="rig"/>, the map and
+    /// collection-book pop-ups come too: the mounts they offer stand on the rig's figure.
+    /// </summary>
+    public static GameUISceneParts Build(Transform? root = null, DiveSceneParts? rig = null)
     {
         RegisterArt();
         if (!MoneyData.HasInstance)
@@ -79,6 +82,10 @@ public static class GameUIScene
         panels.AddRange(extras.PopUps);
         var returns = ReturnPanels.Build(popRoot.Transform, main);
         panels.AddRange(returns.PopUps);
+        if (rig is not null)
+        {
+            panels.AddRange(BookPanels.Build(popRoot.Transform, rig).PopUps);
+        }
 
         RewardPanels.CashLoading(layers);
         RewardPanels.LuckyBox(main.Root.Transform);
