@@ -156,6 +156,13 @@ public sealed class BossDiveTests : IDisposable
         Assert.False(game.Column.Catch.IsCatchedBoss);
         Assert.Equal(1, PlayerData.CatchedCount(151));
         EndDive();
+
+        // A new sea: its own monsters, counted afresh.
+        MapManager.Instance!.ChangeMaps(2);
+        var reef = GameData.BossInfoDic.Values.Where(info => info.mapId == 2).Select(info => info.id);
+        Assert.Equal(reef, bosses.Manager.bossSpawnInfoList.Select(info => info.id));
+        Assert.All(bosses.Manager.bossSpawnInfoList, info => Assert.Equal(0, info.playNum));
+        Assert.Equal(0, bosses.Manager.bossQueue.Count);
         output.WriteLine("boss.dives won=1 lost=1 taps=" + taps + " caught_before_fights=" + caughtBefore);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
