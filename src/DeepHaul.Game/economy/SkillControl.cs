@@ -2,6 +2,7 @@ using System.Globalization;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Sound;
@@ -99,10 +100,24 @@ public sealed class SkillControl : OptimizedBehaviour
         Subscribe(deepAni, () => isDeepAni = false);
         Subscribe(fishAni, () => isFishAni = false);
         Subscribe(offlineAni, () => isOfflineAni = false);
+        if (MapManager.Instance is { } maps)
+        {
+            // Each sea has its own line level and price.
+            maps.OnMapChanged += Refresh;
+        }
+
         deepBtn?.OnClick.AddListener(onClickDeep);
         fishBtn?.OnClick.AddListener(onClickFish);
         offlineBtn?.OnClick.AddListener(onClickOffline);
         Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (MapManager.Instance is { } maps)
+        {
+            maps.OnMapChanged -= Refresh;
+        }
     }
 
     private static void Subscribe(SkeletonAnimation? animation, Action done)

@@ -69,7 +69,8 @@ public sealed class SkillData
         get => Settings.GetInt(DeepKeyOf(PlayerData.MapId), 1);
         set
         {
-            if (value == CurDeepTable.Count)
+            // The last sea has no sea after it to open.
+            if (value == CurDeepTable.Count && deepTableDic.ContainsKey(PlayerData.MapId + 1))
             {
                 UnlockNewMap = true;
             }

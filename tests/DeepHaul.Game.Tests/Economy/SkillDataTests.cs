@@ -59,6 +59,22 @@ public sealed class SkillDataTests : IDisposable
     }
 
     [Fact]
+    public void The_last_line_level_of_the_last_sea_opens_no_further_sea()
+    {
+        var lastMap = 1;
+        while (SkillData.Instance.CurDeepTable.Count > 0)
+        {
+            PlayerData.MapId = ++lastMap;
+        }
+
+        PlayerData.MapId = lastMap - 1;
+        Skills.DepthLevel = Skills.CurDeepTable.Count;
+
+        Assert.False(Skills.UnlockNewMap);
+        Assert.True(Skills.IsDeepMax(Skills.DepthLevel));
+    }
+
+    [Fact]
     public void Start_bonuses_add_depth_and_places_in_the_net_for_the_dive_only()
     {
         var depth = Skills.GetDeep();
