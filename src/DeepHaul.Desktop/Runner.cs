@@ -184,6 +184,7 @@ internal static class Runner
                     window.RequestScreenshot(path);
                 }
 
+                window.ViewOffset = DesktopSdkHost.Current?.ShakeOffset ?? Vector2.Zero;
                 window.RunFrame(options.Autoplay ? FixedStep : null);
             }
 

@@ -87,6 +87,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>A test hook: when set, the pointer is this (held flag, window pixels) instead of the mouse.</summary>
     public (bool Held, Vector2 Position)? SimulatedPointer { get; set; }
 
+    /// <summary>Moves the world's drawing this frame, in window pixels; the phone's vibration shakes the view with it.</summary>
+    public Vector2 ViewOffset { get; set; }
+
     public int FramesDrawn { get; private set; }
 
     /// <summary>Whether the last requested screenshot was written.</summary>
@@ -167,7 +170,7 @@ public sealed class GameWindow : IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(settings.BarColor.ToRaylib());
         RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
-        world.Draw(viewport);
+        world.Draw(viewport, ViewOffset);
         ui.Draw(viewport);
         RL.EndScissorMode();
         if (debugActive && debugGui is not null)

@@ -33,7 +33,8 @@ internal sealed class WorldPass
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
     public int DrawnCount { get; private set; }
 
-    public void Draw(Rect viewport)
+    /// <summary>Draws the world; <paramref name="offset"/> moves it on screen, in window pixels (a shake).</summary>
+    public void Draw(Rect viewport, Vector2 offset = default)
     {
         DrawnCount = 0;
         camera = FindCamera();
@@ -50,7 +51,7 @@ internal sealed class WorldPass
         var position = camera.Transform.Position;
         center = new Vector2(position.X, position.Y);
         zoom = viewport.Height / (2f * MathF.Max(0.0001f, camera.OrthographicSize));
-        screenCenter = viewport.Center;
+        screenCenter = viewport.Center + offset;
         var half = new Vector2(viewport.Width, viewport.Height) / (2f * zoom);
         view = new Bounds2D(center - half, center + half);
 
