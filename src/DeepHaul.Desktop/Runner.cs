@@ -65,7 +65,7 @@ internal static class Runner
             InterstitialAutoCloseSeconds = options.Headless || options.Autoplay ? 3.5f : null,
         });
 
-        var run = new RunState(options);
+        var run = new RunState();
         try
         {
             Build(options, run);
@@ -253,10 +253,6 @@ internal static class Runner
     /// <summary>What the run built, for the frame loop and the summary.</summary>
     private sealed class RunState
     {
-        public RunState(ProgramOptions options) => Options = options;
-
-        public ProgramOptions Options { get; }
-
         public DemoScene? Demo { get; set; }
 
         public AutoPlayer? Player { get; set; }
