@@ -1,5 +1,6 @@
 using DeepHaul.Engine;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Devtools;
 
 namespace DeepHaul.Game.Platform;
 
@@ -7,7 +8,7 @@ namespace DeepHaul.Game.Platform;
 /// Developer switch that forces the non-organic display. The debug console toggles
 /// <see cref="isAF"/> through <see cref="AllowDebug"/>; the component copies it into the static switch.
 /// </summary>
-public sealed class FackAF : OptimizedBehaviour
+public sealed class FackAF : OptimizedBehaviour, IDebuger
 {
     // The switch every attribution check reads.
     public static bool isFackAF;

@@ -1,0 +1,7 @@
+namespace DeepHaul.Game.Devtools;
+
+/// <summary>A developer switch the debug console shows on its debug page.</summary>
+public interface IDebuger
+{
+    bool AllowDebug { get; set; }
+}
