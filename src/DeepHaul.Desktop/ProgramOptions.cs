@@ -9,7 +9,7 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--demo] [--organic | --nonorganic]";
+        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR]";
 
     /// <summary>No window; the scene is stepped at a fixed 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -39,6 +39,9 @@ internal sealed class ProgramOptions
 
     /// <summary>Shows the demo's debug window (the debug GUI at work).</summary>
     public bool DebugGui { get; private set; }
+
+    /// <summary>The frame recorder writes its numbered screenshots into this folder.</summary>
+    public string? RecordDirectory { get; private set; }
 
     /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run.</summary>
     public Vector2? Click { get; private set; }
@@ -92,6 +95,9 @@ internal sealed class ProgramOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--record":
+                    options.RecordDirectory = Value(args, ref i);
                     break;
                 case "--click":
                     options.Click = Point(Value(args, ref i));

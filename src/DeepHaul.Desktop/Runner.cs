@@ -14,6 +14,7 @@ using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Art.Gallery;
 using DeepHaul.Game.Data;
+using DeepHaul.Game.Devtools;
 using DeepHaul.Game.Scene;
 
 namespace DeepHaul.Desktop;
@@ -99,6 +100,19 @@ internal static class Runner
         }
 
         var game = GameScene.Build();
+
+        // Removes itself at once unless this is a test build.
+        DebugConsole.Build();
+        if (options.RecordDirectory is { } record)
+        {
+            var recorder = new SceneObject("render").AddComponent<render>();
+            recorder.输出路径 = Path.GetFullPath(record) + Path.DirectorySeparatorChar;
+            if (options.Headless)
+            {
+                Log.Warning("--record needs a window; no frames are written in a headless run.");
+            }
+        }
+
         if (options.Autoplay)
         {
             var player = new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();

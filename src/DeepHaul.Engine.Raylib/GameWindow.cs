@@ -179,6 +179,12 @@ public sealed class GameWindow : IDisposable
             imgui!.EndFrame();
         }
 
+        // Game code's requests (the frame recorder) first, so a --screenshot's result flag is its own.
+        while (ScreenCapture.TryTake(out var requested))
+        {
+            SaveScreenshot(requested);
+        }
+
         if (screenshotPath is not null)
         {
             SaveScreenshot(screenshotPath);
