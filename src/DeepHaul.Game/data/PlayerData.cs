@@ -398,6 +398,17 @@ public static class PlayerData
 
     private static bool NotNonOrganic() => false;
 
+    /// <summary>Forgets the lists and counts held in memory and reads them again from the store (after it was cleared).</summary>
+    public static void Reload()
+    {
+        loaded = false;
+        catchedFishInfoDic.Clear();
+        unlockFishIdList.Clear();
+        unlockMountIdList.Clear();
+        newUnlockMountIdList.Clear();
+        Load();
+    }
+
     private static void Reset()
     {
         loaded = false;

@@ -510,6 +510,14 @@ public sealed class DebugerManager : OptimizedBehaviour, IDebugGuiClient
         if (gui.Button("清除数据", 0f, 30f))
         {
             Settings.DeleteAll();
+
+            // The running game holds some progress in memory: it starts again from the emptied store.
+            PlayerData.Reload();
+            SkillData.Instance.ReadAgain();
+            if (MoneyData.HasInstance)
+            {
+                MoneyData.Instance.ReadAgain();
+            }
         }
     }
 

@@ -101,6 +101,20 @@ public sealed class MoneyData : OptimizedBehaviour
 
     public void SetBoxGoldMoney(float value) => _boxGoldMoney = value;
 
+    /// <summary>Forgets the cached balances and reads them again from the store (after it was cleared), showing them at once.</summary>
+    public void ReadAgain()
+    {
+        _money = -1;
+        _goldMoney = -1f;
+        _goldMoneyLimit = Settings.GetFloat(GoldMoneyLimitKey, -1f);
+        GetGoldMoneyLimit();
+        if (MoneyManager.HasInstance)
+        {
+            MoneyManager.Instance.UpDataMoneyTxt();
+            MoneyManager.Instance.UpDataGoldMoneyTxt();
+        }
+    }
+
     protected override void OnCreate()
     {
         if (!HasInstance)

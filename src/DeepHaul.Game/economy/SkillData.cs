@@ -103,6 +103,13 @@ public sealed class SkillData
 
     private static Dictionary<int, DeepTableC> NoLevels { get; } = new();
 
+    /// <summary>Reads the net and offline levels again from the store (after it was cleared).</summary>
+    public void ReadAgain()
+    {
+        fishlevel = Settings.GetInt(FishKey, 1);
+        offlinelevel = Settings.GetInt(OfflineKey, 1);
+    }
+
     public int GetFishlevel() => fishlevel;
 
     public void SetFishlevel(int level)

@@ -197,9 +197,11 @@ public sealed class DebugConsoleTests : ScreensTestBase
         Seconds(2f);
         Assert.Equal(0, PlayerData.HammerCount);
         Assert.Equal(1, SkillData.Instance.DepthLevel);
+        Assert.Equal(1, SkillData.Instance.GetFishlevel());
+        Assert.Equal(MoneyData.StartMoney, Coins);
         Assert.Empty(Errors);
 
-        // The coin balance is held in memory for the session; the next launch on the same store starts from the default.
+        // The next launch on the same store starts from the defaults too.
         var store = Settings.Store;
         StaticReset.ResetAll();
         Settings.Use(store);
