@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
 # Rebuilds the CJK subset font from Noto Sans CJK SC Bold with exactly the CJK characters the game's texts use.
 # Needs: apt-get install -y fonts-noto-cjk python3-fonttools
-# Usage: make-cjk-subset.sh [TEXT_FILE...]   (default: the shared game description beside the checkout)
+# Usage: make-cjk-subset.sh [TEXT_FILE...]   (default: the game's code and tables, as git tracks them)
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 sources=("$@")
 if [ ${#sources[@]} -eq 0 ]; then
-    sources=("$here/../../../shared/spec.md")
+    mapfile -t sources < <(cd "$here/../.." && git ls-files 'src/*.cs' 'src/*.json' | sed "s|^|$here/../../|")
 fi
 source_font=/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc
 # Face 2 of the collection is Simplified Chinese.
