@@ -154,9 +154,7 @@ public static class RewardPanels
         Pulse(cash.SceneObject, 1.4f, 0.05f);
         var money = Label(panel.Transform, "Amount", "$0.00", 124f, Top, new Vector2(0f, 470f), new Vector2(700f, 160f), CashGreen);
         Note(panel.Transform, "How", "Watch a short video to collect your cash!", 42f, new Vector2(0f, 640f), new Vector2(700f, 110f));
-        var video = Button(panel.Transform, "Video", "ui_button_green", Top, new Vector2(0f, 790f), VideoButtonSize);
-        CentredIcon(video.Transform, "VideoIcon", "icon_video", Left, new Vector2(110f, -6f), 112f);
-        Label(video.Transform, "Label", CollectText, 70f, Center, new Vector2(50f, -6f), new Vector2(420f, 110f));
+        var video = WordVideoButton(panel.Transform, CollectText, 790f);
         var loading = LoadingMarker(panel.Transform, null, out _, 790f);
         return panel.AddComponent(new rewardCash
         {
@@ -179,9 +177,7 @@ public static class RewardPanels
         var net = CentredIcon(panel.Transform, "Net", "icon_gold_net", Top, new Vector2(0f, 330f), 340f);
         Pulse(net.SceneObject, 1.4f, 0.06f);
         Note(panel.Transform, "What", "Every creature in your next dive turns gold!", 46f, new Vector2(0f, 560f), new Vector2(720f, 130f));
-        var video = Button(panel.Transform, "Video", "ui_button_green", Top, new Vector2(0f, 760f), VideoButtonSize);
-        CentredIcon(video.Transform, "VideoIcon", "icon_video", Left, new Vector2(110f, -6f), 112f);
-        Label(video.Transform, "Label", "GET IT", 70f, Center, new Vector2(50f, -6f), new Vector2(420f, 110f));
+        var video = WordVideoButton(panel.Transform, "GET IT", 760f);
         var loading = LoadingMarker(panel.Transform, null, out _, 760f);
         return panel.AddComponent(new GoldHook
         {
@@ -363,6 +359,15 @@ public static class RewardPanels
         CentredIcon(video.Transform, "VideoIcon", "icon_video", Left, new Vector2(96f, -6f), 112f);
         Label(video.Transform, "Times", times, 66f, Left, new Vector2(164f, -6f), new Vector2(130f, 100f));
         amount = CoinLabel(video.Transform, "Amount", 66f, Left, new Vector2(300f, -6f), new Vector2(340f, 100f), Color.White, alwaysCoin: true);
+        return video;
+    }
+
+    /// <summary>A video button that offers one word rather than an amount.</summary>
+    private static Button WordVideoButton(Transform panel, string word, float y)
+    {
+        var video = Button(panel, "Video", "ui_button_green", Top, new Vector2(0f, y), VideoButtonSize);
+        CentredIcon(video.Transform, "VideoIcon", "icon_video", Left, new Vector2(110f, -6f), 112f);
+        Label(video.Transform, "Label", word, 70f, Center, new Vector2(50f, -6f), new Vector2(420f, 110f));
         return video;
     }
 
