@@ -9,7 +9,7 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR]";
+        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--trace-store] [--measure]";
 
     /// <summary>No window; the scene is stepped at a fixed 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -42,6 +42,15 @@ internal sealed class ProgramOptions
 
     /// <summary>The frame recorder writes its numbered screenshots into this folder.</summary>
     public string? RecordDirectory { get; private set; }
+
+    /// <summary>The built-in player writes its per-dive figures and their plot into this folder.</summary>
+    public string? ReportDirectory { get; private set; }
+
+    /// <summary>Prints a "stored key=value" line once each setting is safely written (the durability test reads them).</summary>
+    public bool TraceStore { get; private set; }
+
+    /// <summary>Prints "startup_ms=" after the first frame and "peak_mb=" at the end (the benchmarks read them).</summary>
+    public bool Measure { get; private set; }
 
     /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run.</summary>
     public Vector2? Click { get; private set; }
@@ -98,6 +107,15 @@ internal sealed class ProgramOptions
                     break;
                 case "--record":
                     options.RecordDirectory = Value(args, ref i);
+                    break;
+                case "--report":
+                    options.ReportDirectory = Value(args, ref i);
+                    break;
+                case "--trace-store":
+                    options.TraceStore = true;
+                    break;
+                case "--measure":
+                    options.Measure = true;
                     break;
                 case "--click":
                     options.Click = Point(Value(args, ref i));

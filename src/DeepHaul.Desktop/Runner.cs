@@ -59,7 +59,8 @@ internal static class Runner
         var dataFolder = Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath);
         Directory.CreateDirectory(dataFolder);
         Application.PersistentDataPath = dataFolder;
-        Settings.Use(SqliteSettingsStore.OpenDataDirectory(dataFolder));
+        ISettingsStore store = SqliteSettingsStore.OpenDataDirectory(dataFolder);
+        Settings.Use(options.TraceStore ? new TracingSettingsStore(store, Console.Out) : store);
         DesktopSdkHost.Install(dataFolder, new DesktopSdkOptions
         {
             Attribution = options.Attribution,
@@ -157,6 +158,10 @@ internal static class Runner
             }
 
             World.Active.Step(FixedStep);
+            if (frame == 1 && options.Measure)
+            {
+                ProcessFigures.PrintStartup();
+            }
         }
 
         return Finish("headless", frame, options, run, screenshotSaved: false);
@@ -200,6 +205,10 @@ internal static class Runner
 
                 window.ViewOffset = DesktopSdkHost.Current?.ShakeOffset ?? Vector2.Zero;
                 window.RunFrame(options.Autoplay ? FixedStep : null);
+                if (frame == 1 && options.Measure)
+                {
+                    ProcessFigures.PrintStartup();
+                }
             }
 
             if (options.ScreenshotPath is { } late && options.Frames != frame)
@@ -234,6 +243,11 @@ internal static class Runner
 
     private static int Finish(string mode, int frames, ProgramOptions options, RunState run, bool screenshotSaved)
     {
+        if (options.Measure)
+        {
+            ProcessFigures.PrintPeak();
+        }
+
         if (run.Player is { } player)
         {
             var wanted = options.Dives ?? 0;

@@ -40,6 +40,9 @@ public sealed class AutoPlayer : Behaviour
     private bool liftNextFrame;
     private double thinkUntil;
     private GameState lastState = GameState.Idle;
+    private CoinLedger? ledger;
+    private int caughtThisDive;
+    private int upgradesBeforeDive;
 
     public AutoPlayStats Stats { get; } = new();
 
@@ -56,6 +59,12 @@ public sealed class AutoPlayer : Behaviour
 
     public FishFactory? Spawner { get; set; }
 
+    /// <summary>The rules checked after every dive; set up on the first frame.</summary>
+    public DiveInvariants? Invariants { get; private set; }
+
+    /// <summary>Raised after every dive, once the rules were checked.</summary>
+    public event Action<DiveRecord>? DiveEnded;
+
     /// <summary>The finger for the next frame, in canvas units (1080 x 1920).</summary>
     public (bool Held, Vector2 Canvas) Finger => (fingerDown, finger);
 
@@ -69,11 +78,25 @@ public sealed class AutoPlayer : Behaviour
 
     protected override void OnCreate() => Log.AddListener(CountErrors);
 
-    protected override void OnDestroy() => Log.RemoveListener(CountErrors);
+    protected override void OnDestroy()
+    {
+        Log.RemoveListener(CountErrors);
+        ledger?.Dispose();
+    }
 
     protected override void OnLateUpdate()
     {
         Stats.Frames++;
+        if (ledger is null && MoneyData.HasInstance)
+        {
+            ledger = new CoinLedger(MoneyData.Instance.GetMoney());
+            Invariants = new DiveInvariants(ledger, DivesWanted);
+            var invariants = Invariants;
+            Stats.Add("invariant_failures", () => Whole(invariants.Failures));
+            Stats.Add("heap_mb", () => Megabytes(invariants.Heap.Baseline) + "->" + Megabytes(invariants.Heap.Last));
+            Stats.Add("pool", () => Whole(invariants.Pools.Settled) + "->" + Whole(invariants.Pools.Last));
+        }
+
         var state = MainControl.Instance.GameState;
         Track(state);
         if (Stats.Dives >= DivesWanted)
@@ -341,20 +364,48 @@ public sealed class AutoPlayer : Behaviour
 
         if (state == GameState.Sum && CatchedFishes.HasInstance)
         {
-            Stats.Caught += CatchedFishes.Instance.TotalCount;
+            caughtThisDive = CatchedFishes.Instance.TotalCount;
+            Stats.Caught += caughtThisDive;
         }
 
-        if (state == GameState.Idle && lastState != GameState.Idle)
-        {
-            Stats.Dives++;
-        }
-
+        var diveEnded = state == GameState.Idle && lastState != GameState.Idle;
         lastState = state;
         if (MoneyData.HasInstance)
         {
             Stats.Coins = MoneyData.Instance.GetMoney();
         }
+
+        if (diveEnded)
+        {
+            Stats.Dives++;
+            EndDive();
+        }
     }
+
+    private void EndDive()
+    {
+        Invariants?.AfterDive(Stats.Dives);
+        var (earned, spent) = ledger?.TakeDivePeriod() ?? (0, 0);
+        var skills = SkillData.Instance;
+        DiveEnded?.Invoke(new DiveRecord(
+            Stats.Dives,
+            Stats.Frames,
+            earned,
+            spent,
+            Stats.Coins,
+            skills.GetDeep(),
+            caughtThisDive,
+            Stats.Upgrades - upgradesBeforeDive,
+            PlayerData.MapId,
+            skills.MaxMapId));
+        caughtThisDive = 0;
+        upgradesBeforeDive = Stats.Upgrades;
+    }
+
+    private static string Whole(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string Megabytes(long bytes) =>
+        bytes < 0 ? "none" : (bytes / (1024.0 * 1024.0)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 
     private void Lift()
     {

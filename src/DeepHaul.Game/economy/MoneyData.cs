@@ -25,7 +25,14 @@ public sealed class MoneyData : OptimizedBehaviour
     private float _goldMoneyLimit = -1f;
     private float _boxGoldMoney;
 
-    static MoneyData() => StaticReset.Register(() => instance = null);
+    static MoneyData() => StaticReset.Register(() =>
+    {
+        instance = null;
+        CoinsChanged = null;
+    });
+
+    /// <summary>Raised once the new coin balance is stored: the old balance, then the new one.</summary>
+    public static event Action<long, long>? CoinsChanged;
 
     public static MoneyData Instance => instance ?? throw new InvalidOperationException("The money store is not in the scene.");
 
@@ -60,6 +67,7 @@ public sealed class MoneyData : OptimizedBehaviour
 
         _money = value;
         Settings.SetString(MoneyKey, value.ToString(CultureInfo.InvariantCulture));
+        CoinsChanged?.Invoke(old, value);
         if (MoneyManager.HasInstance)
         {
             MoneyManager.Instance.UpDataSkill();

@@ -142,6 +142,9 @@ public sealed class SkillData
 
     public bool IsDeepMax(int level) => level >= CurDeepTable.Count;
 
+    /// <summary>True on the last map, when no longer line opens anything new.</summary>
+    public bool IsLastMap => !deepTableDic.ContainsKey(PlayerData.MapId + 1);
+
     public bool IsFishMax(int level) => !fishTable.ContainsKey(level + 1);
 
     public bool IsOfflineMax(int level) => !offlineTabel.ContainsKey(level + 1);

@@ -14,7 +14,11 @@ public static class FishPool
     {
         Stacks.Clear();
         Idle.Clear();
+        Created = 0;
     });
+
+    /// <summary>Creatures made since the start; it stops rising once the pool covers a dive.</summary>
+    public static int Created { get; private set; }
 
     /// <summary>Idle creatures of <paramref name="id"/>.</summary>
     public static int CountIdle(int id) => Stacks.TryGetValue(id, out var stack) ? stack.Count : 0;
@@ -29,7 +33,13 @@ public static class FishPool
             return fish;
         }
 
-        return ResourceManager.LoadAsset<Fish>(fishInfo.prefabName, true);
+        var made = ResourceManager.LoadAsset<Fish>(fishInfo.prefabName, true);
+        if (made is not null)
+        {
+            Created++;
+        }
+
+        return made;
     }
 
     /// <summary>Puts a creature back for reuse; it stops, resets and goes out of sight.</summary>
