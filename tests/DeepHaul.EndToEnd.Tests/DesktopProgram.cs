@@ -13,10 +13,14 @@ public static class DesktopProgram
     public static ProgramRun RunWindow(params string[] args)
     {
         var prefix = WindowLauncher ?? throw new InvalidOperationException("No display.");
-        return Run(prefix.Concat(new[] { "dotnet", ProgramPath }).Concat(args).ToArray());
+        return Run(prefix.Concat(new[] { "dotnet", ProgramPath }).Concat(args).ToArray(), TimeSpan.FromMinutes(2));
     }
 
-    public static ProgramRun RunHeadless(params string[] args) => Run(new[] { "dotnet", ProgramPath, "--headless" }.Concat(args).ToArray());
+    public static ProgramRun RunHeadless(params string[] args) => RunHeadlessFor(TimeSpan.FromMinutes(2), args);
+
+    /// <summary>A headless run allowed <paramref name="limit"/> before it is called hung and killed.</summary>
+    public static ProgramRun RunHeadlessFor(TimeSpan limit, params string[] args) =>
+        Run(new[] { "dotnet", ProgramPath, "--headless" }.Concat(args).ToArray(), limit);
 
     private static string ProgramPath
     {
@@ -37,7 +41,7 @@ public static class DesktopProgram
         }
     }
 
-    private static ProgramRun Run(string[] command)
+    private static ProgramRun Run(string[] command, TimeSpan limit)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -53,10 +57,10 @@ public static class DesktopProgram
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + command[0]);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The program did not finish in two minutes: " + string.Join(' ', command));
+            throw new TimeoutException("The program did not finish in " + limit.TotalMinutes + " minutes: " + string.Join(' ', command));
         }
 
         return new ProgramRun(process.ExitCode, output.Result, errors.Result);
