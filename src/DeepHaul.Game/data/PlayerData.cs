@@ -5,6 +5,7 @@ using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Economy;
 
 namespace DeepHaul.Game.Data;
 
@@ -312,6 +313,7 @@ public static class PlayerData
         }
 
         ReadIds(PlayerDataKeys.NewUnlockMountId, newUnlockMountIdList);
+        MendStoredMap();
     }
 
     public static void SaveCatchedFishInfos()
@@ -342,6 +344,24 @@ public static class PlayerData
         }
 
         return Text.ToString();
+    }
+
+    // A damaged store may name a sea the tables do not have; nothing could be caught there.
+    private static void MendStoredMap()
+    {
+        if (!Settings.HasKey(PlayerDataKeys.MapId))
+        {
+            return;
+        }
+
+        var mapId = Settings.GetInt(PlayerDataKeys.MapId, DefaultMapId);
+        if (mapId == DefaultMapId || SkillData.Instance.HasMap(mapId))
+        {
+            return;
+        }
+
+        Log.Warning("PlayerData: the stored map " + mapId + " is not one of the game's seas; play goes on in sea " + DefaultMapId + ".");
+        Settings.SetInt(PlayerDataKeys.MapId, DefaultMapId);
     }
 
     private static void ReadIds(string key, List<int> ids)

@@ -18,6 +18,13 @@ public sealed class MoneyData : OptimizedBehaviour
     public const string GoldMoneyLimitKey = "_goldMoneyLimit";
     public const long StartMoney = 200;
 
+    /// <summary>No play reaches this balance; a larger stored one is damage, and adding to it could overflow.</summary>
+    public const long MaxMoney = 1_000_000_000_000_000;
+
+    /// <summary>The cash ceiling is drawn from [LimitLow, LimitHigh].</summary>
+    public const float LimitLow = 95f;
+    public const float LimitHigh = 97f;
+
     private static MoneyData? instance;
 
     private long _money = -1;
@@ -51,6 +58,16 @@ public sealed class MoneyData : OptimizedBehaviour
                 Log.Warning("The stored coin balance '" + stored + "' is not a number; starting from " + StartMoney + ".");
                 _money = StartMoney;
             }
+            else if (_money < 0)
+            {
+                Log.Warning("The stored coin balance " + stored + " is negative; starting from " + StartMoney + ".");
+                _money = StartMoney;
+            }
+            else if (_money > MaxMoney)
+            {
+                Log.Warning("The stored coin balance " + stored + " is beyond any play; it is cut to " + MaxMoney + ".");
+                _money = MaxMoney;
+            }
         }
 
         return _money;
@@ -79,6 +96,18 @@ public sealed class MoneyData : OptimizedBehaviour
         if (_goldMoney == -1f)
         {
             _goldMoney = Settings.GetFloat(GoldMoneyKey, 0f);
+
+            // Cash is offered only below the ceiling, a few dollars at a time.
+            if (!float.IsFinite(_goldMoney) || _goldMoney < 0f)
+            {
+                Log.Warning("The stored cash balance " + _goldMoney.ToString(CultureInfo.InvariantCulture) + " is not a balance; it reads as 0.");
+                _goldMoney = 0f;
+            }
+            else if (_goldMoney > 2f * LimitHigh)
+            {
+                Log.Warning("The stored cash balance " + _goldMoney.ToString(CultureInfo.InvariantCulture) + " is beyond any play; it is cut to the ceiling.");
+                _goldMoney = GetGoldMoneyLimit();
+            }
         }
 
         return _goldMoney;
@@ -100,7 +129,7 @@ public sealed class MoneyData : OptimizedBehaviour
     {
         if (_goldMoneyLimit == -1f)
         {
-            _goldMoneyLimit = Rng.Range(95f, 97f);
+            _goldMoneyLimit = Rng.Range(LimitLow, LimitHigh);
             Settings.SetFloat(GoldMoneyLimitKey, _goldMoneyLimit);
         }
 
@@ -114,13 +143,26 @@ public sealed class MoneyData : OptimizedBehaviour
     {
         _money = -1;
         _goldMoney = -1f;
-        _goldMoneyLimit = Settings.GetFloat(GoldMoneyLimitKey, -1f);
+        _goldMoneyLimit = StoredLimit();
         GetGoldMoneyLimit();
         if (MoneyManager.HasInstance)
         {
             MoneyManager.Instance.UpDataMoneyTxt();
             MoneyManager.Instance.UpDataGoldMoneyTxt();
         }
+    }
+
+    // A stored ceiling outside its band (a damaged store) is drawn again.
+    private static float StoredLimit()
+    {
+        var limit = Settings.GetFloat(GoldMoneyLimitKey, -1f);
+        if (limit == -1f || (limit >= LimitLow && limit <= LimitHigh))
+        {
+            return limit;
+        }
+
+        Log.Warning("The stored cash ceiling " + limit.ToString(CultureInfo.InvariantCulture) + " is outside [" + LimitLow + ", " + LimitHigh + "]; it is drawn again.");
+        return -1f;
     }
 
     protected override void OnCreate()
@@ -130,7 +172,7 @@ public sealed class MoneyData : OptimizedBehaviour
             instance = this;
         }
 
-        _goldMoneyLimit = Settings.GetFloat(GoldMoneyLimitKey, -1f);
+        _goldMoneyLimit = StoredLimit();
         Log.Warning("FixGoldLimit ==== " + GetGoldMoneyLimit().ToString(CultureInfo.InvariantCulture));
     }
 }

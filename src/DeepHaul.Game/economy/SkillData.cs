@@ -49,8 +49,7 @@ public sealed class SkillData
             offlineTabel[row.level] = row;
         }
 
-        fishlevel = Settings.GetInt(FishKey, 1);
-        offlinelevel = Settings.GetInt(OfflineKey, 1);
+        ReadAgain();
     }
 
     static SkillData() => StaticReset.Register(() => instance = null);
@@ -80,6 +79,9 @@ public sealed class SkillData
     }
 
     /// <summary>The map being played: level → row.</summary>
+    /// <summary>Whether the line table has levels for <paramref name="mapId"/>, so that it can be played.</summary>
+    public bool HasMap(int mapId) => deepTableDic.ContainsKey(mapId);
+
     public IReadOnlyDictionary<int, DeepTableC> CurDeepTable =>
         deepTableDic.TryGetValue(PlayerData.MapId, out var levels) ? levels : NoLevels;
 
@@ -106,8 +108,14 @@ public sealed class SkillData
     /// <summary>Reads the net and offline levels again from the store (after it was cleared).</summary>
     public void ReadAgain()
     {
-        fishlevel = Settings.GetInt(FishKey, 1);
-        offlinelevel = Settings.GetInt(OfflineKey, 1);
+        foreach (var (mapId, levels) in deepTableDic)
+        {
+            StoredLevel(DeepKeyOf(mapId), levels, "deeptable");
+        }
+
+        StoredLevel(MaxMapIdKey, deepTableDic, "deeptable");
+        fishlevel = StoredLevel(FishKey, fishTable, "fishtable");
+        offlinelevel = StoredLevel(OfflineKey, offlineTabel, "offlinetable");
     }
 
     public int GetFishlevel() => fishlevel;
@@ -166,6 +174,35 @@ public sealed class SkillData
         }
 
         return key;
+    }
+
+    // A damaged store may hold a level the table has no row for; it is put back inside the table
+    // once, here, so that every later read finds its row.
+    private static int StoredLevel<T>(string key, Dictionary<int, T> table, string tableName)
+    {
+        if (!Settings.HasKey(key))
+        {
+            return 1;
+        }
+
+        var level = Settings.GetInt(key, 1);
+        if (table.Count == 0 || table.ContainsKey(level))
+        {
+            return level;
+        }
+
+        var first = int.MaxValue;
+        var best = int.MinValue;
+        foreach (var row in table.Keys)
+        {
+            first = Math.Min(first, row);
+            best = row <= level && row > best ? row : best;
+        }
+
+        var mended = best == int.MinValue ? first : best;
+        Log.Warning("SkillData: \"" + key + "\" holds " + level + ", for which " + tableName + " has no row; it becomes " + mended + ".");
+        Settings.SetInt(key, mended);
+        return mended;
     }
 
     private static T Row<T>(IReadOnlyDictionary<int, T> table, int level, string tableName)
