@@ -4,8 +4,10 @@ using DeepHaul.Engine.Storage;
 namespace DeepHaul.Desktop;
 
 /// <summary>
-/// Passes every call to the real store and, once a set has returned (and so is on disk), prints
-/// "stored key=value". A process killed at any moment has kept at least every value it printed.
+/// Passes every call to the real store and prints one line before each write ("storing ...",
+/// "deleting ...") and one once it has returned, and so is on disk ("stored ...", "deleted ...").
+/// A process killed at any moment has kept every value it printed as stored; a key whose write
+/// was announced but not confirmed holds either its old value or the new one.
 /// </summary>
 internal sealed class TracingSettingsStore : ISettingsStore
 {
@@ -23,36 +25,41 @@ internal sealed class TracingSettingsStore : ISettingsStore
 
     public void SetInt(string key, int value)
     {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        Print("storing", key, "int", text);
         inner.SetInt(key, value);
-        Stored(key, "int", value.ToString(CultureInfo.InvariantCulture));
+        Print("stored", key, "int", text);
     }
 
     public void SetFloat(string key, float value)
     {
+        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        Print("storing", key, "float", text);
         inner.SetFloat(key, value);
-        Stored(key, "float", value.ToString("R", CultureInfo.InvariantCulture));
+        Print("stored", key, "float", text);
     }
 
     public void SetString(string key, string value)
     {
+        Print("storing", key, "string", value);
         inner.SetString(key, value);
-        Stored(key, "string", value);
+        Print("stored", key, "string", value);
     }
 
     public bool HasKey(string key) => inner.HasKey(key);
 
     public void DeleteKey(string key)
     {
+        Line("deleting " + Escape(key));
         inner.DeleteKey(key);
-        output.WriteLine("deleted " + Escape(key));
-        output.Flush();
+        Line("deleted " + Escape(key));
     }
 
     public void DeleteAll()
     {
+        Line("deleting-all");
         inner.DeleteAll();
-        output.WriteLine("deleted-all");
-        output.Flush();
+        Line("deleted-all");
     }
 
     public void Dispose() => inner.Dispose();
@@ -60,9 +67,13 @@ internal sealed class TracingSettingsStore : ISettingsStore
     /// <summary>Keys and values may hold spaces, '=' or line breaks; they are printed escaped, one line each.</summary>
     private static string Escape(string text) => Uri.EscapeDataString(text);
 
-    private void Stored(string key, string kind, string value)
+    private void Print(string what, string key, string kind, string value) =>
+        Line(what + " " + kind + " " + Escape(key) + "=" + Escape(value));
+
+    // Flushed at once: a line still in the buffer would be lost with the process.
+    private void Line(string line)
     {
-        output.WriteLine("stored " + kind + " " + Escape(key) + "=" + Escape(value));
+        output.WriteLine(line);
         output.Flush();
     }
 }

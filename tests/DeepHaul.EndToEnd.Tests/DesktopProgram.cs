@@ -22,7 +22,8 @@ public static class DesktopProgram
     public static ProgramRun RunHeadlessFor(TimeSpan limit, params string[] args) =>
         Run(new[] { "dotnet", ProgramPath, "--headless" }.Concat(args).ToArray(), limit);
 
-    private static string ProgramPath
+    /// <summary>The built program, started as "dotnet ProgramPath ...".</summary>
+    public static string ProgramPath
     {
         get
         {
