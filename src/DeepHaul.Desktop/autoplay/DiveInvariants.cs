@@ -28,7 +28,7 @@ public sealed class DiveInvariants
     /// <summary>Objects of a few creatures may still be on their way out when a dive is counted.</summary>
     private const int StrayCreatures = 3;
 
-    /// <summary>The heap is first weighed after this dive (or half the run, if shorter).</summary>
+    /// <summary>The heap is first weighed after this dive (or half the run, if shorter), and not before the game has settled.</summary>
     public const int HeapBaselineDive = 200;
 
     /// <summary>How much the heap may grow from its first weighing to the end of the run.</summary>
@@ -57,7 +57,8 @@ public sealed class DiveInvariants
     /// <summary>Creatures made, once the player had nothing left to open and at the last dive.</summary>
     public (int Settled, int Last) Pools { get; private set; } = (-1, -1);
 
-    private int HeapBaseline => Math.Max(1, Math.Min(HeapBaselineDive, divesWanted / 2));
+    /// <summary>The dive at which the pools and the heap are first weighed; known once the game has settled.</summary>
+    private int WeighDive => Math.Max(settledAt + SettleDives, Math.Min(HeapBaselineDive, divesWanted / 2));
 
 
     public void AfterDive(int dive)
@@ -130,7 +131,7 @@ public sealed class DiveInvariants
 
         var creatures = FishPool.Created;
         var objects = World.Active.ObjectCount;
-        if (dive == Math.Max(settledAt + SettleDives, HeapBaseline))
+        if (dive == WeighDive)
         {
             (settledCreatures, settledObjects) = (creatures, objects);
             return;
@@ -158,24 +159,30 @@ public sealed class DiveInvariants
 
     private void CheckHeap(int dive)
     {
-        if (dive != HeapBaseline && dive != divesWanted)
+        // Weighed only once the game has settled: before that, every new map and line level adds
+        // creatures, pictures and panels, and the heap grows as it should.
+        if (heapBaseline < 0)
+        {
+            if (settledAt >= 0 && dive == WeighDive)
+            {
+                heapBaseline = GC.GetTotalMemory(forceFullCollection: true);
+                Heap = (heapBaseline, heapBaseline);
+            }
+
+            return;
+        }
+
+        if (dive != divesWanted)
         {
             return;
         }
 
         var bytes = GC.GetTotalMemory(forceFullCollection: true);
-        if (dive == HeapBaseline && heapBaseline < 0)
-        {
-            heapBaseline = bytes;
-            Heap = (bytes, bytes);
-            return;
-        }
-
         Heap = (heapBaseline, bytes);
         Expect(
-            heapBaseline < 0 || bytes <= heapBaseline * (1 + HeapGrowthAllowed),
+            bytes <= heapBaseline * (1 + HeapGrowthAllowed),
             dive,
-            "the managed heap grew from " + heapBaseline + " to " + bytes + " bytes since dive " + HeapBaseline);
+            "the managed heap grew from " + heapBaseline + " to " + bytes + " bytes since dive " + WeighDive);
     }
 
     private void Expect(bool holds, int dive, string broken)
