@@ -3,6 +3,7 @@ using System.Numerics;
 using DeepHaul.Desktop.Autoplay;
 using DeepHaul.Desktop.Demo;
 using DeepHaul.Desktop.Host;
+using DeepHaul.Desktop.Report;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
@@ -128,10 +129,11 @@ internal static class Runner
             BossAnswers.Teach(player);
             BookAnswers.Teach(player);
             run.Player = player;
+            run.Report = options.ReportDirectory is null ? null : new BalanceReport(player);
         }
-        else if (options.Dives is not null)
+        else if (options.Dives is not null || options.ReportDirectory is not null)
         {
-            Log.Warning("--dives counts the built-in player's dives; add --autoplay.");
+            Log.Warning("--dives and --report are about the built-in player's dives; add --autoplay.");
         }
     }
 
@@ -258,7 +260,8 @@ internal static class Runner
             }
 
             Console.WriteLine(player.Stats.SummaryLine());
-            return stuck ? 1 : 0;
+            var unwritten = run.Report is { } report && !report.TryWrite(options.ReportDirectory!, Console.Out, Console.Error);
+            return stuck || unwritten ? 1 : 0;
         }
 
         var parts = new List<string>
@@ -284,5 +287,7 @@ internal static class Runner
         public DemoScene? Demo { get; set; }
 
         public AutoPlayer? Player { get; set; }
+
+        public BalanceReport? Report { get; set; }
     }
 }

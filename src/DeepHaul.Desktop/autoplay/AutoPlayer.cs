@@ -394,10 +394,14 @@ public sealed class AutoPlayer : Behaviour
             spent,
             Stats.Coins,
             skills.GetDeep(),
+            skills.GetFish(),
+            skills.DepthLevel,
+            skills.GetFishlevel(),
             caughtThisDive,
             Stats.Upgrades - upgradesBeforeDive,
             PlayerData.MapId,
-            skills.MaxMapId));
+            skills.MaxMapId,
+            Stats.Videos));
         caughtThisDive = 0;
         upgradesBeforeDive = Stats.Upgrades;
     }

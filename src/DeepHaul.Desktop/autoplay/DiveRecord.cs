@@ -7,10 +7,14 @@ namespace DeepHaul.Desktop.Autoplay;
 /// <param name="CoinsSpent">Coins spent since the dive before ended: upgrades and mounts.</param>
 /// <param name="Balance">The coin balance once the dive ended.</param>
 /// <param name="Depth">How deep the line let the net sink on this dive.</param>
+/// <param name="Net">How many creatures the net held on this dive.</param>
+/// <param name="LineLevel">The line's level on this dive's map (the start roulette's extra depth is not a level).</param>
+/// <param name="NetLevel">The net's level (the start roulette's extra creatures are not a level).</param>
 /// <param name="Caught">Creatures caught on this dive, crazy mode's included.</param>
 /// <param name="Upgrades">Upgrades bought since the dive before ended.</param>
 /// <param name="Map">The map the dive was on.</param>
 /// <param name="MaxMap">The highest map opened so far.</param>
+/// <param name="Videos">Rewarded videos watched since the run started.</param>
 public readonly record struct DiveRecord(
     int Dive,
     long Frames,
@@ -18,7 +22,11 @@ public readonly record struct DiveRecord(
     long CoinsSpent,
     long Balance,
     long Depth,
+    long Net,
+    int LineLevel,
+    int NetLevel,
     int Caught,
     int Upgrades,
     int Map,
-    int MaxMap);
+    int MaxMap,
+    int Videos);
