@@ -146,8 +146,9 @@ public sealed class HookControl : GameStateControl
             }
         }
 
-        if (scale == before)
+        if (scale <= before)
         {
+            // Unchanged, or smaller after a fight emptied the net: only growing has an animation.
             ResetPose();
             PlayOnce(CatchNames[scale]);
         }

@@ -66,6 +66,10 @@ public sealed class NetTests : ColumnTestBase
     [InlineData(1, 10, 4, "NetLv3_upgrade")]
     [InlineData(2, 5, 2, "NetLv2_catch")]
     [InlineData(5, 16, 5, "NetLv5_catch")]
+
+    // A won sea-monster fight empties the net: the next catch shrinks it, which has no growing animation.
+    [InlineData(5, 1, 1, "NetLv1_catch")]
+    [InlineData(4, 5, 2, "NetLv2_catch")]
     public void ChangeScaleGrowsToTheSmallestLevelThatHoldsTheCatch(int from, int count, int level, string animation)
     {
         var control = BuildColumn().Control;
