@@ -235,7 +235,7 @@ public static class GameData
     /// Loads the main tables unless they are loaded already. Start-up calls it first, so that a
     /// broken table stops the game with its message before anything is shown.
     /// </summary>
-    /// <exception cref="GameDataException">A main table is missing, not valid JSON, empty where a row is needed, or holds a key twice.</exception>
+    /// <exception cref="GameDataException">A main table is missing, not valid JSON, without rows where the game plays on them, or holds a key twice.</exception>
     public static void LoadData()
     {
         if (loaded)
@@ -245,7 +245,7 @@ public static class GameData
 
         // Everything is built aside first, so a failed load leaves no half-filled tables behind.
         var distribution = new OrderedDictionary<int, IReadOnlyList<DistributionInfo>>();
-        foreach (var row in JsonStructureLoader.LoadRequired<DistributionInfo>())
+        foreach (var row in JsonStructureLoader.LoadRows<DistributionInfo>("distributioninfo"))
         {
             if (!distribution.TryGetValue(row.mapId, out var rows))
             {
@@ -256,12 +256,12 @@ public static class GameData
             ((List<DistributionInfo>)rows).Add(row);
         }
 
-        var birds = Keyed(JsonStructureLoader.LoadRequired<BirdsInfo>(), "birdsinfo", "id", static r => r.id);
+        var birds = Keyed(JsonStructureLoader.LoadRows<BirdsInfo>("birdsinfo"), "birdsinfo", "id", static r => r.id);
         var config = FirstRow(JsonStructureLoader.LoadRequired<GameConfig>(), "gameconfig");
-        var sounds = JsonStructureLoader.LoadRequired<SoundInfo>();
+        var sounds = JsonStructureLoader.LoadRows<SoundInfo>("soundinfo");
         var bosses = Keyed(JsonStructureLoader.LoadRequired<BossInfo>(), "bossinfo", "id", static r => r.id);
 
-        var mountRows = JsonStructureLoader.LoadRequired<MountInfo>();
+        var mountRows = JsonStructureLoader.LoadRows<MountInfo>("mountinfo");
         var mounts = Keyed(mountRows, "mountinfo", "id", static r => r.id);
         var catchable = new OrderedDictionary<int, MountInfo>();
         foreach (var row in mountRows)

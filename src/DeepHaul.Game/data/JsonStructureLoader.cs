@@ -79,6 +79,22 @@ public static class JsonStructureLoader
                 : error!);
     }
 
+    /// <summary>As <see cref="LoadRequired{T}(string)"/>, for a table the game plays on row by row: it must have at least one.</summary>
+    /// <exception cref="GameDataException">The table is missing, not a valid table, or has no rows.</exception>
+    public static List<T> LoadRows<T>(string fileName)
+    {
+        var rows = LoadRequired<T>(fileName);
+        if (rows.Count > 0)
+        {
+            return rows;
+        }
+
+        var name = fileName.ToLowerInvariant();
+        var message = "The table \"" + name + "\" has no rows (is its \"data\" member missing?); the game cannot be played without them.";
+        Log.Error(message);
+        throw new GameDataException(name, message);
+    }
+
     private static List<T>? Read<T>(string fileName, out bool missing, out string? error)
     {
         var name = fileName.ToLowerInvariant();

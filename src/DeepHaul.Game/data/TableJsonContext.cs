@@ -6,7 +6,7 @@ namespace DeepHaul.Game.Data;
 /// The generated readers of every shipped table. Members are matched by their exact field names;
 /// members a row leaves out keep the record's defaults, members the record lacks are ignored.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, Converters = new[] { typeof(FiniteSingleConverter) })]
 [JsonSerializable(typeof(JsonStructureLoader.JsonStructure<GameConfig>), TypeInfoPropertyName = "GameConfigTable")]
 [JsonSerializable(typeof(JsonStructureLoader.JsonStructure<BirdsInfo>), TypeInfoPropertyName = "BirdsInfoTable")]
 [JsonSerializable(typeof(JsonStructureLoader.JsonStructure<DistributionInfo>), TypeInfoPropertyName = "DistributionInfoTable")]

@@ -27,7 +27,7 @@ public sealed class BoxData
 
     static BoxData() => StaticReset.Register(() => instance = null);
 
-    private BoxData() => dataList = JsonStructureLoader.Load<BoxDataC>(TableName) ?? new List<BoxDataC>();
+    private BoxData() => dataList = JsonStructureLoader.LoadRequired<BoxDataC>(TableName);
 
     public static BoxData Instance => instance ??= new BoxData();
 

@@ -28,7 +28,7 @@ public sealed class SkillData
 
     private SkillData()
     {
-        foreach (var row in JsonStructureLoader.LoadRequired<DeepTableC>("deeptable"))
+        foreach (var row in JsonStructureLoader.LoadRows<DeepTableC>("deeptable"))
         {
             if (!deepTableDic.TryGetValue(row.mapId, out var levels))
             {
@@ -39,12 +39,12 @@ public sealed class SkillData
             levels[row.level] = row;
         }
 
-        foreach (var row in JsonStructureLoader.LoadRequired<FishTableC>("fishtable"))
+        foreach (var row in JsonStructureLoader.LoadRows<FishTableC>("fishtable"))
         {
             fishTable[row.level] = row;
         }
 
-        foreach (var row in JsonStructureLoader.LoadRequired<OfflineTabelC>("offlinetable"))
+        foreach (var row in JsonStructureLoader.LoadRows<OfflineTabelC>("offlinetable"))
         {
             offlineTabel[row.level] = row;
         }

@@ -34,7 +34,11 @@ public static class GameScene
     /// <summary>Everything but the screens: the art, the managers, the dive rig, the column and the joined steps.</summary>
     public static GameWorldParts BuildWorld()
     {
+        // Every table is read here, so a broken one stops start-up with its name, not a dive later.
         GameData.LoadData();
+        _ = SkillData.Instance;
+        _ = BoxData.Instance;
+        _ = RedeemUIData.Instance;
         RegisterArt();
         PlayerData.NonOrganicSource = static () => AnalysisController.IsNonOrganic;
 
