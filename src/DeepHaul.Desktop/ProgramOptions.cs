@@ -9,7 +9,7 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--trace-store] [--measure]";
+        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--measure]";
 
     /// <summary>No window; the scene is stepped at a fixed 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -45,6 +45,9 @@ internal sealed class ProgramOptions
 
     /// <summary>The built-in player writes its per-dive figures and their plot into this folder.</summary>
     public string? ReportDirectory { get; private set; }
+
+    /// <summary>The built-in player declines every video that pays or multiplies a reward.</summary>
+    public bool NoVideos { get; private set; }
 
     /// <summary>Prints a "stored key=value" line once each setting is safely written (the durability test reads them).</summary>
     public bool TraceStore { get; private set; }
@@ -110,6 +113,9 @@ internal sealed class ProgramOptions
                     break;
                 case "--report":
                     options.ReportDirectory = Value(args, ref i);
+                    break;
+                case "--no-videos":
+                    options.NoVideos = true;
                     break;
                 case "--trace-store":
                     options.TraceStore = true;

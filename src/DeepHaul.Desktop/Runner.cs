@@ -120,6 +120,7 @@ internal static class Runner
             var player = new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
             player.Seed(options.Seed ?? 0);
             player.DivesWanted = options.Dives ?? int.MaxValue;
+            player.WatchesRewardVideos = !options.NoVideos;
             player.Spawner = game.Column.Spawner;
             player.StartButton = game.Screens.Main.StartButton;
             CoreAnswers.Teach(player);

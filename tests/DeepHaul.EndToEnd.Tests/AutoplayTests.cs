@@ -26,6 +26,19 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_declines_reward_videos_watches_none_in_dives_where_the_usual_player_watches_some()
+    {
+        var usual = DesktopProgram.RunHeadless("--autoplay", "--dives", "8", "--seed", "5", "--data-dir", Path.Combine(folder, "usual"));
+        var declining = DesktopProgram.RunHeadless("--autoplay", "--dives", "8", "--seed", "5", "--no-videos", "--data-dir", Path.Combine(folder, "no-videos"));
+
+        Assert.True(usual.ExitCode == 0 && declining.ExitCode == 0, usual + "\n" + declining);
+        Assert.NotEqual("0", usual.Value("videos"));
+        Assert.Equal("0", declining.Value("videos"));
+        Assert.Equal("0", declining.Value("goldnets"));
+        Assert.Equal("0", declining.Value("errors"));
+    }
+
+    [Fact]
     public void Progress_made_in_one_run_is_there_in_the_next()
     {
         var data = Path.Combine(folder, "data");

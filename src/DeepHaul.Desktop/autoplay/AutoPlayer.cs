@@ -76,6 +76,15 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>A chance the player takes, from its own seeded choices.</summary>
     public bool Chance(double probability) => choices.NextDouble() < probability;
 
+    /// <summary>
+    /// False for a player who never watches a video for coins, cash, hammers or a golden net (the tables'
+    /// balance is aimed at that player); energy is still refilled by video, as waiting would take hours.
+    /// </summary>
+    public bool WatchesRewardVideos { get; set; } = true;
+
+    /// <summary>Whether the player takes a reward video offered with this chance.</summary>
+    public bool WantsVideo(double probability) => WatchesRewardVideos && Chance(probability);
+
     protected override void OnCreate() => Log.AddListener(CountErrors);
 
     protected override void OnDestroy()

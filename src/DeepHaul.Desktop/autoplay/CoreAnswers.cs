@@ -25,7 +25,7 @@ public static class CoreAnswers
 
     private static bool AnswerCoinReward(AutoPlayer player, rewardCoin panel)
     {
-        if (player.Chance(VideoChance) && Press(panel.doubleClick))
+        if (player.WantsVideo(VideoChance) && Press(panel.doubleClick))
         {
             player.Stats.Videos++;
             return true;

@@ -47,7 +47,7 @@ public static class ExtraAnswers
             }
 
             // One video per game, the first time the hammers run out.
-            if (game.rewardId <= 4 && CoreAnswers.Press(game.btnWatchVideo))
+            if (player.WatchesRewardVideos && game.rewardId <= 4 && CoreAnswers.Press(game.btnWatchVideo))
             {
                 player.Stats.Videos++;
                 return true;

@@ -45,7 +45,7 @@ public static class ReturnAnswers
         player.Answer(PopUIEnum.offline, panel =>
         {
             var offline = (Offline)panel;
-            if (player.Chance(CoreAnswers.VideoChance) && CoreAnswers.Press(offline.doubleClick))
+            if (player.WantsVideo(CoreAnswers.VideoChance) && CoreAnswers.Press(offline.doubleClick))
             {
                 player.Stats.Videos++;
                 return true;

@@ -36,18 +36,18 @@ public static class RewardAnswers
                 return true;
             }
 
-            return (player.Chance(CoreAnswers.VideoChance) && Video(fish, fish.doubleClick)) || CoreAnswers.Press(fish.click);
+            return (player.WantsVideo(CoreAnswers.VideoChance) && Video(fish, fish.doubleClick)) || CoreAnswers.Press(fish.click);
         });
         player.Answer(PopUIEnum.bottle, panel => CoreAnswers.Press(((Bottle)panel).click));
         player.Answer(PopUIEnum.rewardCash, panel =>
         {
             var cash = (rewardCash)panel;
-            return !VideoOverlayShowing() && (Video(cash, cash.click) || CoreAnswers.Press(cash.closs));
+            return !VideoOverlayShowing() && ((player.WatchesRewardVideos && Video(cash, cash.click)) || CoreAnswers.Press(cash.closs));
         });
         player.Answer(PopUIEnum.goldHook, panel =>
         {
             var offer = (GoldHook)panel;
-            return Video(offer, offer.click) || CoreAnswers.Press(offer.closs);
+            return (player.WatchesRewardVideos && Video(offer, offer.click)) || CoreAnswers.Press(offer.closs);
         });
         player.Answer(PopUIEnum.cash2coin, panel =>
         {

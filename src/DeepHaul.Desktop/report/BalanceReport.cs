@@ -13,8 +13,13 @@ public sealed class BalanceReport
     public const string PlotName = "balance.png";
 
     private readonly List<DiveRecord> dives = new();
+    private readonly AutoPlayer player;
 
-    public BalanceReport(AutoPlayer player) => player.DiveEnded += dives.Add;
+    public BalanceReport(AutoPlayer player)
+    {
+        this.player = player;
+        player.DiveEnded += dives.Add;
+    }
 
     public IReadOnlyList<DiveRecord> Dives => dives;
 
@@ -30,7 +35,7 @@ public sealed class BalanceReport
                 DiveCsv.Write(csv, dives);
             }
 
-            DivePlot.Save(Path.Combine(full, PlotName), dives);
+            DivePlot.Save(Path.Combine(full, PlotName), dives, player.WatchesRewardVideos ? string.Empty : ", no reward videos");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -14,13 +14,14 @@ public static class DivePlot
     public const int Width = 1400;
     public const int Height = 800;
 
-    public static void Save(string path, IReadOnlyList<DiveRecord> dives)
+    /// <param name="titleEnd">Added to the title, such as ", no reward videos".</param>
+    public static void Save(string path, IReadOnlyList<DiveRecord> dives, string titleEnd = "")
     {
-        using var plot = Build(dives);
+        using var plot = Build(dives, titleEnd);
         plot.SavePng(path, Width, Height);
     }
 
-    private static Plot Build(IReadOnlyList<DiveRecord> dives)
+    private static Plot Build(IReadOnlyList<DiveRecord> dives, string titleEnd)
     {
         var diveNumbers = new double[dives.Count];
         var coins = new double[dives.Count];
@@ -35,7 +36,7 @@ public static class DivePlot
         }
 
         var plot = new Plot();
-        plot.Title("Coins per dive and depth, " + Whole(dives.Count) + " dives of the built-in player");
+        plot.Title("Coins per dive and depth, " + Whole(dives.Count) + " dives of the built-in player" + titleEnd);
         plot.XLabel("dive");
         plot.Axes.Left.Label.Text = "coins earned per dive";
         plot.Axes.Right.Label.Text = "depth";
