@@ -130,7 +130,8 @@ public sealed class DesktopSdkHost : INativeHost
             case "LogEvetnForTrackLuckBalance":
                 return LogLuckBalance(arguments);
             case "GetVantaPostInt":
-                return WithInt(method, arguments, 0, value => Analytics.Append(method, writer => writer.WriteNumber("value", value)));
+                // The event is named here, not from the parameter: a lambda holding the parameter would cost every call to the host an allocation.
+                return WithInt(method, arguments, 0, value => Analytics.Append("GetVantaPostInt", writer => writer.WriteNumber("value", value)));
             case "GetUrlForIcon":
                 AnswerIconAddress();
                 return null;

@@ -24,5 +24,8 @@ public static class Rng
     public static int RangeInclusive(int min, int max) => max <= min ? min : (int)generator.NextInt64(min, (long)max + 1);
 
     /// <summary>A fresh generator seeded from this one, for code that needs its own stream.</summary>
-    public static System.Random Fork() => new(generator.Next());
+    public static System.Random Fork() => new(NextSeed());
+
+    /// <summary>The seed <see cref="Fork"/> would use; give it to a <see cref="RepeatableRandom"/> to fork without a new generator.</summary>
+    public static int NextSeed() => generator.Next();
 }

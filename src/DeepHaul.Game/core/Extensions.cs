@@ -7,6 +7,10 @@ namespace DeepHaul.Game.Core;
 /// <summary>Transform setters, angle and flag conversions, the short price text and list shuffling.</summary>
 public static class Extensions
 {
+    // Reseeded for every shuffle: the draws of a fresh generator, without making one per shuffle.
+    [ThreadStatic]
+    private static RepeatableRandom? shuffleStream;
+
     /// <summary>Puts <paramref name="child"/> under <paramref name="parent"/> at its origin, unscaled and unturned.</summary>
     public static void ResetParent(Transform child, Transform parent)
     {
@@ -59,7 +63,8 @@ public static class Extensions
     /// </summary>
     public static void Shuffle<T>(this IList<T> list, int? seed = null)
     {
-        var generator = seed.HasValue ? new System.Random(seed.Value) : Rng.Fork();
+        var generator = shuffleStream ??= new RepeatableRandom(0);
+        generator.Reseed(seed ?? Rng.NextSeed());
         var n = list.Count;
         while (n > 1)
         {

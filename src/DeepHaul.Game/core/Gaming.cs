@@ -15,7 +15,14 @@ namespace DeepHaul.Game.Core;
 /// </summary>
 public sealed class Gaming : OptimizedBehaviour
 {
+    /// <summary>Catches up to this many keep their count texts; a bigger catch is written out each time.</summary>
+    private const int KeptCountTexts = 1000;
+
     private static Gaming? instance;
+
+    // The count text of each catch so far against the net's size, so a catch shows a text made before.
+    private readonly List<string> countTexts = new();
+    private long countTextsCapacity = -1;
 
     public Text? fishNum;
     public SceneObject? goldParent;
@@ -36,8 +43,7 @@ public sealed class Gaming : OptimizedBehaviour
         if (fishNum is not null)
         {
             var caught = CatchedFishes.HasInstance ? CatchedFishes.Instance.NormalCount : 0;
-            fishNum.Value = caught.ToString(CultureInfo.InvariantCulture) + "/" +
-                            SkillData.Instance.GetFish().ToString(CultureInfo.InvariantCulture);
+            fishNum.Value = CountText(caught, SkillData.Instance.GetFish());
         }
 
         var lit = PlayerData.CatchedGoldFishCount;
@@ -71,5 +77,29 @@ public sealed class Gaming : OptimizedBehaviour
     {
         base.OnEnable();
         RefreshDisplay();
+    }
+
+    private static string WriteCount(int caught, long capacity) =>
+        caught.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
+
+    private string CountText(int caught, long capacity)
+    {
+        if (caught < 0 || caught > KeptCountTexts)
+        {
+            return WriteCount(caught, capacity);
+        }
+
+        if (capacity != countTextsCapacity)
+        {
+            countTexts.Clear();
+            countTextsCapacity = capacity;
+        }
+
+        while (countTexts.Count <= caught)
+        {
+            countTexts.Add(WriteCount(countTexts.Count, capacity));
+        }
+
+        return countTexts[caught];
     }
 }

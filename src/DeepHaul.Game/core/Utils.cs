@@ -30,24 +30,30 @@ public static class Utils
     /// </summary>
     public static List<int> RandomUnduplicated(int min, int max, int returnCount)
     {
+        var all = new List<int>(Math.Max(0, max - min + 1));
+        FillUnduplicated(min, max, returnCount, all);
+        return all;
+    }
+
+    /// <summary><see cref="RandomUnduplicated"/> into a list of the caller's, which it clears first.</summary>
+    public static void FillUnduplicated(int min, int max, int returnCount, List<int> result)
+    {
         if (max - min + 1 < returnCount)
         {
             Log.Error("UnduplicatedRandom error! num Count doesn't enought");
         }
 
-        var all = new List<int>(Math.Max(0, max - min + 1));
+        result.Clear();
         for (var value = min; value <= max; value++)
         {
-            all.Add(value);
+            result.Add(value);
         }
 
-        all.Shuffle();
-        if (returnCount < all.Count)
+        result.Shuffle();
+        if (returnCount < result.Count)
         {
-            all.RemoveRange(Math.Max(0, returnCount), all.Count - Math.Max(0, returnCount));
+            result.RemoveRange(Math.Max(0, returnCount), result.Count - Math.Max(0, returnCount));
         }
-
-        return all;
     }
 
     /// <summary>−1 or +1, each half the time.</summary>

@@ -13,7 +13,13 @@ namespace DeepHaul.Game.Economy;
 /// </summary>
 public sealed class PowerSystem : OptimizedBehaviour
 {
+    /// <summary>Countdowns up to this long keep their texts; a longer one is written out each second.</summary>
+    private const int KeptCountdownSeconds = 2 * 60 * 60;
+
     private static readonly WaitForSeconds OneSecond = new(1f);
+
+    // Each second's countdown text, made the first time it shows, so the running clock makes no new text.
+    private static readonly List<string?> CountdownTexts = new();
     private static PowerSystem? instance;
 
     /// <summary>The energy, as "29 / 30".</summary>
@@ -103,8 +109,21 @@ public sealed class PowerSystem : OptimizedBehaviour
     public static string CountdownText(int seconds)
     {
         seconds = Math.Max(0, seconds);
-        return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("D2", CultureInfo.InvariantCulture);
+        if (seconds > KeptCountdownSeconds)
+        {
+            return WriteCountdown(seconds);
+        }
+
+        while (CountdownTexts.Count <= seconds)
+        {
+            CountdownTexts.Add(null);
+        }
+
+        return CountdownTexts[seconds] ??= WriteCountdown(seconds);
     }
+
+    private static string WriteCountdown(int seconds) =>
+        (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("D2", CultureInfo.InvariantCulture);
 
     protected override void OnCreate() => instance = this;
 

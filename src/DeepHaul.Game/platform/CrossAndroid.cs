@@ -23,6 +23,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
     private static IIsViedoReady? thisIsReadyI;
     private static string hostClassName = DefaultHostClassName;
     private static Action goldNetPrize = NoGoldNetHandler;
+    private static object?[]? lastVibratorArguments;
 
     static CrossAndroid() => StaticReset.Register(Reset);
 
@@ -57,7 +58,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
         }
 
         var canInvoke = activity is not null;
-        Debuger.Log("CanInvoke is :" + (canInvoke ? "True" : "False"));
+        Debuger.Log(canInvoke ? "CanInvoke is :True" : "CanInvoke is :False");
         return canInvoke;
     }
 
@@ -134,7 +135,17 @@ public sealed class CrossAndroid : OptimizedBehaviour
     /// <summary>Asks for the promotional icon's address; it comes back as a message.</summary>
     public static void PostUrlForIcon() => CallIfInited("GetUrlForIcon");
 
-    public static void StartVibrator(long[] pattern, int type) => CallIfInited("startVibrator", pattern, type);
+    public static void StartVibrator(long[] pattern, int type)
+    {
+        // The same pattern and type as last time send the same arguments, so a catch's buzz makes nothing new.
+        if (lastVibratorArguments is not { } arguments || !ReferenceEquals(arguments[0], pattern) || (int)arguments[1]! != type)
+        {
+            arguments = new object?[] { pattern, type };
+            lastVibratorArguments = arguments;
+        }
+
+        CallIfInited("startVibrator", arguments);
+    }
 
     /// <summary>
     /// The attribution status from the host. An answer other than 1 never downgrades the status
@@ -318,5 +329,6 @@ public sealed class CrossAndroid : OptimizedBehaviour
         thisIsReadyI = null;
         hostClassName = DefaultHostClassName;
         goldNetPrize = NoGoldNetHandler;
+        lastVibratorArguments = null;
     }
 }

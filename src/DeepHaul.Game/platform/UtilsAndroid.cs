@@ -10,8 +10,13 @@ public static class UtilsAndroid
 
     // -1: not read from the settings store yet.
     private static int isVibrator = -1;
+    private static long[]? lastPattern;
 
-    static UtilsAndroid() => StaticReset.Register(() => isVibrator = -1);
+    static UtilsAndroid() => StaticReset.Register(() =>
+    {
+        isVibrator = -1;
+        lastPattern = null;
+    });
 
     /// <summary>The player's vibration switch, stored as 1 or 0 under "IsVibrator" (default 1).</summary>
     public static bool IsVibrator
@@ -43,7 +48,16 @@ public static class UtilsAndroid
             return;
         }
 
-        CrossAndroid.StartVibrator(new[] { Milliseconds(delayTime), Milliseconds(duration) }, -1);
+        // Every catch asks for the same buzz: the last pattern goes again rather than a new one per catch.
+        var delay = Milliseconds(delayTime);
+        var length = Milliseconds(duration);
+        if (lastPattern is not { } pattern || pattern[0] != delay || pattern[1] != length)
+        {
+            pattern = new[] { delay, length };
+            lastPattern = pattern;
+        }
+
+        CrossAndroid.StartVibrator(pattern, -1);
     }
 
     // Whole milliseconds toward zero; a negative or undefined time would make no sense to the host.

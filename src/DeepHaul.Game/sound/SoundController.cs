@@ -18,6 +18,9 @@ public sealed class SoundController : SingletonManager<SoundController>
 
     private readonly ComponentPool<AudioSource> audioSourcePool = new();
     private readonly Dictionary<SoundType, string> audioClipPaths = new();
+
+    // Effects still sounding, each with the game time its clip ends; checked every frame so a catch's sound costs no routine.
+    private readonly List<(AudioSource Source, double EndsAt, int StartFrame)> sounding = new();
     private AudioSource? musicAudioSource;
 
     /// <summary>Whether audio is on; switching it on restarts the music, off pauses it.</summary>
@@ -101,7 +104,7 @@ public sealed class SoundController : SingletonManager<SoundController>
         source.Play();
         if (!loop)
         {
-            StartRoutine(ReturnWhenDone(source, clip.Length));
+            sounding.Add((source, Time.GameTime + clip.Length, Time.FrameCount));
         }
 
         source.Pitch = pitch;
@@ -139,6 +142,28 @@ public sealed class SoundController : SingletonManager<SoundController>
 
     protected override void OnStart() => PlayMusic(SoundType.BGMain);
 
+    /// <summary>An effect's player goes back to the pool once its clip has ended, at the earliest the frame after it started.</summary>
+    protected override void OnUpdate()
+    {
+        var now = Time.GameTime;
+        var frame = Time.FrameCount;
+        var kept = 0;
+        for (var i = 0; i < sounding.Count; i++)
+        {
+            var entry = sounding[i];
+            if (now >= entry.EndsAt && frame > entry.StartFrame)
+            {
+                audioSourcePool.Release(entry.Source);
+            }
+            else
+            {
+                sounding[kept++] = entry;
+            }
+        }
+
+        sounding.RemoveRange(kept, sounding.Count - kept);
+    }
+
     private void BuildPaths()
     {
         foreach (var row in GameData.SoundInfoList)
@@ -156,12 +181,6 @@ public sealed class SoundController : SingletonManager<SoundController>
                 return;
             }
         }
-    }
-
-    private IEnumerator ReturnWhenDone(AudioSource source, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        audioSourcePool.Release(source);
     }
 
     private IEnumerator PlayLater(SoundType type, float delaySeconds, float pitch)

@@ -22,6 +22,9 @@ public sealed class FishFactory : GameStateControl
     public BottleItem? bottle;
     public HammerItem? hammer;
 
+    // The rows drawn for a band's remaining creatures, reused from band to band.
+    private static readonly List<int> DrawnRows = new();
+
     private readonly List<float> heights = new();
     private readonly Dictionary<long, BirdsInfo> bandRecords = new();
     private readonly Action enterCreazyDelay;
@@ -88,10 +91,10 @@ public sealed class FishFactory : GameStateControl
         var rest = returnCount - result.Count;
         if (rest > 0)
         {
-            var drawn = Utils.RandomUnduplicated(0, rows, rest);
-            for (var i = 0; i < drawn.Count; i++)
+            Utils.FillUnduplicated(0, rows, rest, DrawnRows);
+            for (var i = 0; i < DrawnRows.Count; i++)
             {
-                result.Add(minDepth + (step * drawn[i]));
+                result.Add(minDepth + (step * DrawnRows[i]));
             }
         }
     }

@@ -102,6 +102,39 @@ public sealed class CoreUtilityTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(77)]
+    public void An_unseeded_shuffle_draws_as_a_generator_forked_from_the_game_random_numbers(int seed)
+    {
+        // Seeded runs lay out the same dives as before: the shuffle's stream is the one a forked generator gives.
+        var forked = new System.Random(new System.Random(seed).Next());
+        var expected = Enumerable.Range(0, 30).ToList();
+        for (var n = expected.Count; n > 1; n--)
+        {
+            var k = forked.Next(0, n);
+            (expected[k], expected[n - 1]) = (expected[n - 1], expected[k]);
+        }
+
+        Rng.Seed(seed);
+        var shuffled = Enumerable.Range(0, 30).ToList();
+        shuffled.Shuffle();
+
+        Assert.Equal(expected, shuffled);
+    }
+
+    [Fact]
+    public void Filling_a_used_list_with_unduplicated_picks_replaces_what_it_held()
+    {
+        Rng.Seed(5);
+        var fresh = Utils.RandomUnduplicated(0, 9, 4);
+        Rng.Seed(5);
+        var reused = new List<int> { 99, 98, 97, 96, 95, 94 };
+        Utils.FillUnduplicated(0, 9, 4, reused);
+
+        Assert.Equal(fresh, reused);
+    }
+
+    [Theory]
     [InlineData(1970, 1, 1, 0, 0, 0, 0)]
     [InlineData(1970, 1, 1, 0, 0, 1, 1)]
     [InlineData(1970, 1, 2, 0, 0, 0, 1)]

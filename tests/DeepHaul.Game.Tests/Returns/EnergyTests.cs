@@ -11,6 +11,18 @@ public sealed class EnergyTests : ReturnsTestBase
 
     private bool CountdownShown => Power.timer!.SceneObject.ActiveSelf;
 
+    [Theory]
+    [InlineData(-3, "0:00")]
+    [InlineData(59, "0:59")]
+    [InlineData(61, "1:01")]
+    [InlineData(1805, "30:05")]
+    [InlineData(7201, "120:01")]
+    public void The_countdown_text_is_minutes_and_two_digit_seconds_the_first_time_and_every_time_after(int seconds, string expected)
+    {
+        Assert.Equal(expected, PowerSystem.CountdownText(seconds));
+        Assert.Equal(expected, PowerSystem.CountdownText(seconds));
+    }
+
     [Fact]
     public void A_fresh_install_has_30_and_the_first_dive_starts_a_three_minute_countdown_that_refills_it()
     {

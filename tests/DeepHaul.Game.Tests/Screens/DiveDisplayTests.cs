@@ -53,6 +53,22 @@ public sealed class DiveDisplayTests : ScreensTestBase
         Assert.Equal("0/" + SkillData.Instance.GetFish(), parts.Dive.CatchLabel.Value);
     }
 
+    [Fact]
+    public void The_catch_label_follows_the_net_size_when_the_start_bonus_comes_and_goes()
+    {
+        parts.UIManager.GamingUI(true);
+        var size = SkillData.Instance.GetFish();
+        Assert.Equal("0/" + size, parts.Dive.CatchLabel.Value);
+
+        SkillData.Instance.isGetFishUp = true;
+        parts.Dive.Gaming.RefreshDisplay();
+        Assert.Equal("0/" + (size + 3), parts.Dive.CatchLabel.Value);
+
+        SkillData.Instance.isGetFishUp = false;
+        parts.Dive.Gaming.RefreshDisplay();
+        Assert.Equal("0/" + size, parts.Dive.CatchLabel.Value);
+    }
+
     private void AssertHammers(bool shown, int lit)
     {
         var view = parts.Dive.HammerCounter;
