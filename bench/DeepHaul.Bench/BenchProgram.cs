@@ -8,6 +8,10 @@ public static class BenchProgram
         ["engine"] = EngineBench.Run,
         ["art"] = ArtBench.Run,
         ["render"] = RenderBench.Run,
+        ["dive"] = DiveBench.Run,
+        ["startup"] = StartupBench.Run,
+        ["memory"] = MemoryBench.Run,
+        ["all"] = AllBench.Run,
     };
 
     public static void Add(string name, Func<string[], int> suite) => Suites[name] = suite;

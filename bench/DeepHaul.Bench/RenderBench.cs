@@ -33,7 +33,13 @@ public static class RenderBench
     {
         if (!GameWindow.HasDisplay)
         {
-            return RunUnderXvfb(args);
+            if (!SelfUnderXvfb.Available)
+            {
+                Console.Error.WriteLine("render: needs a display; install Debian's xvfb and run it under xvfb-run.");
+                return 1;
+            }
+
+            return SelfUnderXvfb.Run("render", args);
         }
 
         StaticReset.ResetAll();
@@ -180,36 +186,4 @@ public static class RenderBench
 
     private static void Print(string name, double value, string unit) =>
         Console.WriteLine(name + " " + value.ToString("0.###", CultureInfo.InvariantCulture) + " " + unit);
-
-    private static int RunUnderXvfb(string[] args)
-    {
-        var self = Environment.ProcessPath;
-        if (self is null || !File.Exists("/usr/bin/xvfb-run"))
-        {
-            Console.Error.WriteLine("render: needs a display; install Debian's xvfb and run it under xvfb-run.");
-            return 1;
-        }
-
-        var start = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1080x1920x24", self })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        if (!self.EndsWith("DeepHaul.Bench", StringComparison.Ordinal))
-        {
-            // Started as "dotnet DeepHaul.Bench.dll".
-            start.ArgumentList.Add(typeof(RenderBench).Assembly.Location);
-        }
-
-        start.ArgumentList.Add("render");
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var child = Process.Start(start)!;
-        child.WaitForExit();
-        return child.ExitCode;
-    }
 }
