@@ -84,11 +84,14 @@ public static class RewardAnswers
         // Twice a second: forget the attempts of closed panels, count golden-net dives, take the golden net on the main screen.
         void Look()
         {
-            foreach (var panel in attempts.Keys.ToList())
+            if (attempts.Count > 0)
             {
-                if (panel.self is not { ActiveInHierarchy: true })
+                foreach (var panel in attempts.Keys.ToList())
                 {
-                    attempts.Remove(panel);
+                    if (panel.self is not { ActiveInHierarchy: true })
+                    {
+                        attempts.Remove(panel);
+                    }
                 }
             }
 
