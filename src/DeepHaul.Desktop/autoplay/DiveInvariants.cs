@@ -4,14 +4,13 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
-using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 
 namespace DeepHaul.Desktop.Autoplay;
 
 /// <summary>
 /// What must hold after every dive of a long session: the dive is over, the coins add up, the cash
-/// stays in its band, the pools and the scene stop growing once the game has warmed up, and the
+/// stays in its band, the pools and the scene stop growing once the game has settled, and the
 /// managed heap does not creep. Each broken rule is logged as an error and counted.
 /// </summary>
 public sealed class DiveInvariants
@@ -25,14 +24,14 @@ public sealed class DiveInvariants
     /// </summary>
     public const double PoolGrowthAllowed = 0.05;
 
-    /// <summary>Objects of a few creatures may still be on their way out when a dive is counted.</summary>
-    private const int StrayCreatures = 3;
-
     /// <summary>The heap is first weighed after this dive (or half the run, if shorter), and not before the game has settled.</summary>
     public const int HeapBaselineDive = 200;
 
     /// <summary>How much the heap may grow from its first weighing to the end of the run.</summary>
     public const double HeapGrowthAllowed = 0.10;
+
+    /// <summary>Objects of a few creatures may still be on their way out when a dive is counted.</summary>
+    private const int StrayCreatures = 3;
 
     private readonly CoinLedger ledger;
     private readonly int divesWanted;
@@ -59,7 +58,6 @@ public sealed class DiveInvariants
 
     /// <summary>The dive at which the pools and the heap are first weighed; known once the game has settled.</summary>
     private int WeighDive => Math.Max(settledAt + SettleDives, Math.Min(HeapBaselineDive, divesWanted / 2));
-
 
     public void AfterDive(int dive)
     {
