@@ -78,10 +78,10 @@ public sealed class SkillData
         }
     }
 
-    /// <summary>The map being played: level → row.</summary>
     /// <summary>Whether the line table has levels for <paramref name="mapId"/>, so that it can be played.</summary>
     public bool HasMap(int mapId) => deepTableDic.ContainsKey(mapId);
 
+    /// <summary>The map being played: level → row.</summary>
     public IReadOnlyDictionary<int, DeepTableC> CurDeepTable =>
         deepTableDic.TryGetValue(PlayerData.MapId, out var levels) ? levels : NoLevels;
 
