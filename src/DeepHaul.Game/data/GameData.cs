@@ -257,9 +257,9 @@ public static class GameData
         }
 
         var birds = Keyed(JsonStructureLoader.LoadRows<BirdsInfo>("birdsinfo"), "birdsinfo", "id", static r => r.id);
-        var config = FirstRow(JsonStructureLoader.LoadRequired<GameConfig>(), "gameconfig");
+        var config = FirstRow(JsonStructureLoader.LoadRows<GameConfig>("gameconfig"), "gameconfig");
         var sounds = JsonStructureLoader.LoadRows<SoundInfo>("soundinfo");
-        var bosses = Keyed(JsonStructureLoader.LoadRequired<BossInfo>(), "bossinfo", "id", static r => r.id);
+        var bosses = Keyed(JsonStructureLoader.LoadRows<BossInfo>("bossinfo"), "bossinfo", "id", static r => r.id);
 
         var mountRows = JsonStructureLoader.LoadRows<MountInfo>("mountinfo");
         var mounts = Keyed(mountRows, "mountinfo", "id", static r => r.id);
@@ -283,15 +283,15 @@ public static class GameData
             }
         }
 
-        var daily = Keyed(JsonStructureLoader.LoadRequired<DailyInfo>(), "dailyinfo", "id", static r => r.id);
-        var crazy = FirstRow(JsonStructureLoader.LoadRequired<CrazyInfo>(), "crazyinfo");
+        var daily = Keyed(JsonStructureLoader.LoadRows<DailyInfo>("dailyinfo"), "dailyinfo", "id", static r => r.id);
+        var crazy = FirstRow(JsonStructureLoader.LoadRows<CrazyInfo>("crazyinfo"), "crazyinfo");
 
-        var hammerRows = JsonStructureLoader.LoadRequired<HammerRewardInfo>();
+        var hammerRows = JsonStructureLoader.LoadRows<HammerRewardInfo>("hammerrewardinfo");
         hammerRows.Sort(static (a, b) => a.id.CompareTo(b.id));
         var hammer = Keyed(hammerRows, "hammerrewardinfo", "id", static r => r.id);
 
         var net = new OrderedDictionary<int, int>();
-        foreach (var row in JsonStructureLoader.LoadRequired<NetInfo>())
+        foreach (var row in JsonStructureLoader.LoadRows<NetInfo>("netinfo"))
         {
             if (!net.TryAdd(row.id, row.contentCount))
             {
@@ -335,7 +335,6 @@ public static class GameData
         if (rows.Count == 0)
         {
             var message = "The table \"" + table + "\" has no rows; its first row holds the game's settings.";
-            Log.Error(message);
             throw new GameDataException(table, message);
         }
 
@@ -345,7 +344,6 @@ public static class GameData
     private static GameDataException Duplicate(string table, string keyName, int key)
     {
         var message = "The table \"" + table + "\" holds the " + keyName + " " + key + " twice.";
-        Log.Error(message);
         return new GameDataException(table, message);
     }
 

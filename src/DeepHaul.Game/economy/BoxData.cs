@@ -27,7 +27,7 @@ public sealed class BoxData
 
     static BoxData() => StaticReset.Register(() => instance = null);
 
-    private BoxData() => dataList = JsonStructureLoader.LoadRequired<BoxDataC>(TableName);
+    private BoxData() => dataList = JsonStructureLoader.LoadRows<BoxDataC>(TableName);
 
     public static BoxData Instance => instance ??= new BoxData();
 
