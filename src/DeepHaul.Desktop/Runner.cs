@@ -167,7 +167,7 @@ internal static class Runner
             }
         }
 
-        return Finish("headless", frame, options, run, screenshotSaved: false);
+        return Finish("headless", frame, frame, options, run, screenshotSaved: false);
     }
 
     private static int RunWindow(ProgramOptions options, RunState run)
@@ -221,7 +221,7 @@ internal static class Runner
                 window.DrawOnly();
             }
 
-            return Finish("window", frame, options, run, window.ScreenshotSaved);
+            return Finish("window", frame, window.StepsRun, options, run, window.ScreenshotSaved);
         }
     }
 
@@ -244,7 +244,7 @@ internal static class Runner
     private static float CanvasScale(float width, float height) =>
         MathF.Min(width / Canvas.DefaultReferenceWidth, height / Canvas.DefaultReferenceHeight);
 
-    private static int Finish(string mode, int frames, ProgramOptions options, RunState run, bool screenshotSaved)
+    private static int Finish(string mode, int frames, int steps, ProgramOptions options, RunState run, bool screenshotSaved)
     {
         if (options.Measure)
         {
@@ -268,6 +268,7 @@ internal static class Runner
         var parts = new List<string>
         {
             "frames=" + frames.ToString(CultureInfo.InvariantCulture),
+            "steps=" + steps.ToString(CultureInfo.InvariantCulture),
             "mode=" + mode,
             "seed=" + (options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "none"),
             "clicks=" + (run.Demo?.Clicks ?? 0).ToString(CultureInfo.InvariantCulture),
