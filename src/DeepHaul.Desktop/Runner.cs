@@ -40,6 +40,12 @@ internal static class Runner
 
     public static int Run(string[] args)
     {
+        if (StandardStreams.Problem() is { } closed)
+        {
+            StandardStreams.Open().WriteLine(closed);
+            return 2;
+        }
+
         ProgramOptions options;
         try
         {
@@ -49,6 +55,18 @@ internal static class Runner
         {
             Console.Error.WriteLine(exception.Message);
             Console.Error.WriteLine(ProgramOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(ProgramOptions.Usage);
+            return 0;
+        }
+
+        if (OptionPaths.Problem(options) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
             return 2;
         }
 
