@@ -185,7 +185,7 @@ internal static class Runner
             }
         }
 
-        return Finish("headless", frame, options, run, screenshotSaved: false);
+        return Finish("headless", frame, frame, options, run, screenshotSaved: false);
     }
 
     private static int RunWindow(ProgramOptions options, RunState run)
@@ -239,7 +239,7 @@ internal static class Runner
                 window.DrawOnly();
             }
 
-            return Finish("window", frame, options, run, window.ScreenshotSaved);
+            return Finish("window", frame, window.StepsRun, options, run, window.ScreenshotSaved);
         }
     }
 
@@ -262,7 +262,7 @@ internal static class Runner
     private static float CanvasScale(float width, float height) =>
         MathF.Min(width / Canvas.DefaultReferenceWidth, height / Canvas.DefaultReferenceHeight);
 
-    private static int Finish(string mode, int frames, ProgramOptions options, RunState run, bool screenshotSaved)
+    private static int Finish(string mode, int frames, int steps, ProgramOptions options, RunState run, bool screenshotSaved)
     {
         if (options.Measure)
         {
@@ -286,6 +286,7 @@ internal static class Runner
         var parts = new List<string>
         {
             "frames=" + frames.ToString(CultureInfo.InvariantCulture),
+            "steps=" + steps.ToString(CultureInfo.InvariantCulture),
             "mode=" + mode,
             "seed=" + (options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "none"),
             "clicks=" + (run.Demo?.Clicks ?? 0).ToString(CultureInfo.InvariantCulture),
