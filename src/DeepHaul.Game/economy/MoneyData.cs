@@ -107,6 +107,7 @@ public sealed class MoneyData : OptimizedBehaviour
                 // Cash is offered only below the ceiling, so one reward past it is the most play can reach.
                 Log.Warning("The stored cash balance " + _goldMoney.ToString(CultureInfo.InvariantCulture) + " is above the ceiling plus one reward; it is cut to the ceiling.");
                 _goldMoney = GetGoldMoneyLimit();
+                Settings.SetFloat(GoldMoneyKey, _goldMoney);
             }
         }
 

@@ -59,6 +59,11 @@ public sealed class DamagedProgressTests : IDisposable
         Settings.SetFloat(MoneyData.GoldMoneyKey, stored);
 
         Assert.Equal(expected, NewMoneyData().GetGoldMoney());
+        if (stored > 0f && float.IsFinite(stored))
+        {
+            Assert.Equal(expected, Settings.GetFloat(MoneyData.GoldMoneyKey));
+        }
+
         Assert.Empty(errors);
     }
 
