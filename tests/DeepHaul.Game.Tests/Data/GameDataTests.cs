@@ -150,6 +150,7 @@ public sealed class GameDataTests : DataTestBase
 
         Assert.Equal(table, thrown.TableName);
         Assert.Contains("\"" + table + "\"", thrown.Message, StringComparison.Ordinal);
+        Assert.StartsWith("The table \"" + table + "\", row " + rows.Count + ", field \"" + keyName + "\": ", thrown.Message, StringComparison.Ordinal);
         Assert.Contains(keyName + " " + (int)copy[keyName]! + " twice", thrown.Message, StringComparison.Ordinal);
     }
 
