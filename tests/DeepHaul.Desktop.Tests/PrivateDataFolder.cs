@@ -4,7 +4,8 @@ namespace DeepHaul.Desktop.Tests;
 
 /// <summary>
 /// Points the user's data folder of this test run, and of every program it starts, at a folder of
-/// its own under the temp folder, so no test ever reads or moves a real player's save.
+/// its own under the temp folder, so no test ever reads or moves a real player's save (the cache
+/// folder too, where test builds keep their patched native library).
 /// </summary>
 internal static class PrivateDataFolder
 {
@@ -17,5 +18,6 @@ internal static class PrivateDataFolder
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Root);
         Environment.SetEnvironmentVariable("LOCALAPPDATA", Root);
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(Root, "cache"));
     }
 }

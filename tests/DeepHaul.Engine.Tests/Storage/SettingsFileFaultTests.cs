@@ -11,6 +11,7 @@ namespace DeepHaul.Engine.Tests.Storage;
 /// for good.
 /// </summary>
 [Collection("Statics")]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class SettingsFileFaultTests : IDisposable
 {
     private const string Rows = "INSERT INTO settings VALUES ('SkillData_Fish', 0, 25, NULL, NULL), ('_playerName', 2, NULL, NULL, 'Ann');";
@@ -145,6 +146,49 @@ public sealed class SettingsFileFaultTests : IDisposable
         using var reopened = new SqliteSettingsStore(DbPath);
         AssertInt(reopened, "coins", 7);
         Assert.Single(log.Of(LogLevel.Error));
+    }
+
+    /// <summary>A file of another user, and a folder that takes no new files: neither is damage.</summary>
+    [Theory]
+    [InlineData("a file of another user")]
+    [InlineData("a folder that takes no new files")]
+    public void A_permission_problem_leaves_the_file_exactly_as_it_is_and_says_what_and_where(string problem)
+    {
+        using (var store = new SqliteSettingsStore(DbPath))
+        {
+            store.SetInt("SkillData_Fish", 25);
+        }
+
+        var before = File.ReadAllBytes(DbPath);
+        var asRoot = StoreOpenedAsOtherUser.AsRoot;
+        if (problem == "a file of another user")
+        {
+            // Root owns the fixture, so "nobody" may not touch it; anyone else gets a file of their own they may only read.
+            File.SetUnixFileMode(DbPath, asRoot ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.UserRead);
+        }
+        else
+        {
+            File.SetUnixFileMode(DbPath, (UnixFileMode)0x1B6);
+        }
+
+        File.SetUnixFileMode(folder.Path, asRoot ? (UnixFileMode)0x1ED : (UnixFileMode)0x16D);
+        try
+        {
+            var (persistent, playerText, errors) = StoreOpenedAsOtherUser.Open(DbPath);
+
+            Assert.False(persistent);
+            Assert.StartsWith("Progress cannot be saved", playerText, StringComparison.Ordinal);
+            var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(problem == "a file of another user" ? DbPath : folder.Path, line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, (UnixFileMode)0x1ED);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Empty(SettingsFile.Aside(DbPath));
+        Assert.Equal(new[] { DbPath }, Directory.GetFiles(folder.Path));
     }
 
     [Fact]
