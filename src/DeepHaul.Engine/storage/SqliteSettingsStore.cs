@@ -252,7 +252,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
             return;
         }
 
-        SaveProblem = "Progress is not being saved right now: the save file is busy or the disk refuses it. The game keeps trying.";
+        SaveProblem = "Progress is not being saved right now.\nThe game keeps trying.";
         Log.Error("Settings: could not write to '" + FilePath + "' (" + reason + "); the changes are kept and written as soon as it can be done.");
     }
 
@@ -432,7 +432,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     private void CannotSave(string forPlayer, string logLine)
     {
-        SaveProblem = "Progress cannot be saved: " + forPlayer + ".";
+        SaveProblem = "Progress cannot be saved:\n" + forPlayer + ".";
         Log.Error("Settings: " + logLine + "; progress is kept in memory only and cannot be saved in this run.");
     }
 

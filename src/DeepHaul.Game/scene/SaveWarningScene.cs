@@ -14,11 +14,10 @@ public static class SaveWarningScene
     public static SaveWarning Build(Transform layers)
     {
         var layer = Layer(layers, "SaveWarning");
-        var strip = Node(layer.Transform, "Strip", Top, new Vector2(0f, 16f), new Vector2(1040f, 132f));
-        var backing = strip.AddComponent<Image>();
-        backing.Color = Color.FromHex("#B3261E").WithAlpha(0.92f);
+        var backing = Frame(layer.Transform, "Strip", "ui_button_red", Top, new Vector2(0f, 14f), new Vector2(1040f, 160f));
         backing.RaycastTarget = false;
-        var message = FillLabel(strip.Transform, "Message", string.Empty, 38f, inset: 14f);
+        var strip = backing.SceneObject;
+        var message = FillLabel(strip.Transform, "Message", string.Empty, 46f, inset: 18f);
         message.RaycastTarget = false;
         strip.SetActive(false);
         return layer.AddComponent(new SaveWarning { strip = strip, message = message });

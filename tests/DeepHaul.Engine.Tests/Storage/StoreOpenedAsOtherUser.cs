@@ -49,7 +49,7 @@ internal static class StoreOpenedAsOtherUser
             throw new InvalidOperationException("the child failed: " + output.Result + errors.Result);
         }
 
-        return (lines[0] == "persistent", lines[1].Length == 0 ? null : lines[1], string.Join('\n', lines.Skip(2)));
+        return (lines[0] == "persistent", lines[1].Length == 0 ? null : Uri.UnescapeDataString(lines[1]), string.Join('\n', lines.Skip(2)));
     }
 
     private static (bool, string?, string) OpenHere(string path)
@@ -81,7 +81,7 @@ internal static class StoreOpenedAsOtherUser
         Log.WriteToConsole = false;
         var (persistent, problem, errors) = OpenHere(path);
         Console.Out.WriteLine(persistent ? "persistent" : "memory");
-        Console.Out.WriteLine(problem ?? string.Empty);
+        Console.Out.WriteLine(Uri.EscapeDataString(problem ?? string.Empty));
         Console.Out.WriteLine(errors);
         Console.Out.Flush();
         Environment.Exit(0);
