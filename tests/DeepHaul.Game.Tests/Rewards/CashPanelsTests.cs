@@ -48,7 +48,7 @@ public sealed class CashPanelsTests : RewardTestBase
         Button(Panels.Crash.self!, "GiftCards").Click();
         Step();
         Assert.True(list.self!.ActiveSelf);
-        Assert.Contains(Host.Calls, c => c.Method == "LogEvent" && (string)c.Arguments[0]! == "cloudnetter_qz_luck_wallet");
+        Assert.Contains(Host.Calls, c => c.Method == HostProtocol.Methods.LogEvent && (string)c.Arguments[0]! == "cloudnetter_qz_luck_wallet");
         Assert.True(list.googleGo!.ActiveSelf);
         Assert.False(list.appstoreGo!.ActiveSelf);
 
@@ -119,9 +119,9 @@ public sealed class CashPanelsTests : RewardTestBase
 
         foreach (var (id, panel, video, marker) in offers)
         {
-            var asked = Host.Count("rewardVideoIsReady");
+            var asked = Host.Count(HostProtocol.Methods.RewardVideoIsReady);
             PopUIManager.Instance.ShowUI(id);
-            Assert.Equal(asked + 1, Host.Count("rewardVideoIsReady"));
+            Assert.Equal(asked + 1, Host.Count(HostProtocol.Methods.RewardVideoIsReady));
             Assert.True(marker.ActiveSelf, id + " shows its marker");
             Assert.False(video.ActiveSelf, id + " hides its video button");
             VideoReady();
@@ -145,7 +145,7 @@ public sealed class CashPanelsTests : RewardTestBase
         Assert.False(loading.adFail!.ActiveSelf);
         Seconds(5.1f);
         Assert.True(loading.adFail.ActiveSelf);
-        Assert.Equal(1, Host.Count("hideLoadingRewardVideoWindow"));
+        Assert.Equal(1, Host.Count(HostProtocol.Methods.HideLoadingRewardVideoWindow));
     }
 
     private static IEnumerable<string> AllTexts(SceneObject root)

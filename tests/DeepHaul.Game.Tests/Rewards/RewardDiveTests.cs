@@ -142,13 +142,13 @@ public sealed class RewardDiveTests : IDisposable
     /// <summary>The host: a readiness question is answered, a requested video is reported watched half a second later.</summary>
     private void PlayHost()
     {
-        if (host.Count("rewardVideoIsReady") > answeredReadiness)
+        if (host.Count(HostProtocol.Methods.RewardVideoIsReady) > answeredReadiness)
         {
-            answeredReadiness = host.Count("rewardVideoIsReady");
+            answeredReadiness = host.Count(HostProtocol.Methods.RewardVideoIsReady);
             SceneObject.FindObjectOfType<CrossAndroid>()!.RewardVideoIsReady("true");
         }
 
-        if (host.Count("showRewardedVideo") > answeredVideos && reportVideoAt < 0)
+        if (host.Count(HostProtocol.Methods.ShowRewardedVideo) > answeredVideos && reportVideoAt < 0)
         {
             reportVideoAt = frame + HostDelayFrames;
         }

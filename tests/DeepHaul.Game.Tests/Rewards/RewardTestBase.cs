@@ -101,7 +101,7 @@ public abstract class RewardTestBase : ColumnTestBase
     /// <summary>The host reports the pending video watched to the end.</summary>
     protected static void VideoWatched() => AdController.ShowRewardedVideoCallBack();
 
-    protected int VideoRequests => Host.Count("showRewardedVideo");
+    protected int VideoRequests => Host.Count(HostProtocol.Methods.ShowRewardedVideo);
 
     protected static void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
