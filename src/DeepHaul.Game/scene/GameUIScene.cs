@@ -119,8 +119,6 @@ public static class GameUIScene
             btnMountGuide = main.MountGuideButton,
             btnGiftCardGuide = main.GiftCardGuideButton,
         });
-        uiManager.OpenLeaderboard = extras.Leaderboard.ShowUI;
-        returns.JoinMainScreen(uiManager);
         var sumEff = systems.AddComponent(new SumEff
         {
             parent = summary.Rows,
