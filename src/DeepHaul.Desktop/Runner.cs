@@ -66,6 +66,7 @@ internal static class Runner
         {
             Attribution = options.Attribution,
             InterstitialAutoCloseSeconds = options.Headless || options.Autoplay ? 3.5f : null,
+            Trace = options.TraceHost ? new HostTrace(Console.Out) : null,
         });
 
         var run = new RunState();
@@ -262,7 +263,8 @@ internal static class Runner
 
             Console.WriteLine(player.Stats.SummaryLine());
             var unwritten = run.Report is { } report && !report.TryWrite(options.ReportDirectory!, Console.Out, Console.Error);
-            return stuck || unwritten ? 1 : 0;
+            var rulesBroken = player.Invariants is { Failures: > 0 };
+            return stuck || unwritten || rulesBroken ? 1 : 0;
         }
 
         var parts = new List<string>

@@ -101,6 +101,7 @@ public sealed class DesktopSdkHost : INativeHost
     public object? Call(string method, params object?[] arguments)
     {
         arguments ??= Array.Empty<object?>();
+        options.Trace?.Call(method, arguments);
         switch (method)
         {
             case "getVersionInfo":
@@ -337,7 +338,11 @@ public sealed class DesktopSdkHost : INativeHost
 
     private static bool IsStatus(int? value) => value is -1 or 0 or 1;
 
-    private static void Post(string method, string argument) => HostMessages.Post(CrossAndroid.ObjectName, method, argument);
+    private void Post(string method, string argument)
+    {
+        options.Trace?.Message(method, argument);
+        HostMessages.Post(CrossAndroid.ObjectName, method, argument);
+    }
 
     private static object? WithInt(string method, object?[] arguments, int index, Action<int> run)
     {

@@ -6,6 +6,7 @@ using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.GameUISceneLook;
@@ -94,6 +95,7 @@ public static class GameUIScene
         var coinTarget = main.CoinIcon.GetComponent<RectTransform>()!;
         var coinEff = CoinBurst(effects.Transform, "CoinBurst", coinTarget, SmallCoinBurst);
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
+        var adLoading = ADLoadingView.Build(layers);
         var loading = BuildLoading(layers);
 
         var systems = new SceneObject("UISystems", layers);
@@ -164,6 +166,7 @@ public static class GameUIScene
                 RewardCoinLoading = reward.loadingVideoGo!,
             },
             Effects = effects,
+            AdLoading = adLoading,
             Loading = loading,
             UIManager = uiManager,
             PopUIManager = popUIManager,
