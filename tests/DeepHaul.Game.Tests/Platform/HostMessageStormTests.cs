@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
@@ -60,7 +59,6 @@ public sealed class HostMessageStormTests : ScreensTestBase
             PlayerData.LastDailyDay = Utils.SpendDaySince1970;
             var game = GameScene.Build();
             Main.StartRoulette = null;
-            PromotionalIconView.Build(game.Screens.Canvas.Transform, new Vector2(0f, 0.5f), Vector2.Zero);
             Step();
             WhileGuarded(game.Screens);
             var coins = Coins;
