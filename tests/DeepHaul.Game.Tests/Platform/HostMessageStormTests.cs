@@ -76,7 +76,9 @@ public sealed class HostMessageStormTests : ScreensTestBase
                 }
             }
 
-            Step(120);
+            // A storm may leave the video overlay up; it gives up by itself, and its notice goes.
+            Seconds(ADLoading.TimeOut + ADLoading.FailNoticeSeconds + 1f);
+            Assert.False(game.Screens.AdLoading.loadingObj!.ActiveSelf || game.Screens.AdLoading.failObj!.ActiveSelf);
 
             Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct().Take(10)));
             Assert.Equal(0, HostMessages.Pending);
