@@ -97,6 +97,7 @@ public static class GameUIScene
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
         var adLoading = ADLoadingView.Build(layers);
         var loading = BuildLoading(layers);
+        SaveWarningScene.Build(layers);
 
         var systems = new SceneObject("UISystems", layers);
         var popUIManager = systems.AddComponent(new PopUIManager { self = popRoot, bg = dimmer, popUIList = panels });
