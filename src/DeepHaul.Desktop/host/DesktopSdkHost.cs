@@ -99,7 +99,7 @@ public sealed class DesktopSdkHost : INativeHost
         // first frame gives the main screen its final layout at once, not when the game asks later.
         if (host.Attribution is AFStatus.Organic or AFStatus.NonOrganic)
         {
-            Post("OnAppsFlyerReturnStatus", ((int)host.Attribution).ToString(CultureInfo.InvariantCulture));
+            host.Post("OnAppsFlyerReturnStatus", ((int)host.Attribution).ToString(CultureInfo.InvariantCulture));
         }
 
         return host;
