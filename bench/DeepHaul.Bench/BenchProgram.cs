@@ -11,6 +11,7 @@ public static class BenchProgram
         ["dive"] = DiveBench.Run,
         ["startup"] = StartupBench.Run,
         ["memory"] = MemoryBench.Run,
+        ["balance"] = BalanceBench.Run,
         ["all"] = AllBench.Run,
     };
 

@@ -371,6 +371,11 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
+        if (state == GameState.Creazy)
+        {
+            Stats.CrazyModes++;
+        }
+
         if (state == GameState.Sum && CatchedFishes.HasInstance)
         {
             caughtThisDive = CatchedFishes.Instance.TotalCount;
