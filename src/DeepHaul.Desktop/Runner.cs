@@ -3,6 +3,7 @@ using System.Numerics;
 using DeepHaul.Desktop.Autoplay;
 using DeepHaul.Desktop.Demo;
 using DeepHaul.Desktop.Host;
+using DeepHaul.Desktop.Replay;
 using DeepHaul.Desktop.Report;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Input;
@@ -52,6 +53,17 @@ internal static class Runner
             return 2;
         }
 
+        SessionTape? tape;
+        try
+        {
+            tape = SessionTape.Prepare(options);
+        }
+        catch (ReplayFileException exception)
+        {
+            Console.Error.WriteLine("The replay " + options.ReplayPath + " cannot be played: " + exception.Message);
+            return 2;
+        }
+
         if (options.Seed is { } seed)
         {
             Rng.Seed(seed);
@@ -62,13 +74,21 @@ internal static class Runner
         Application.PersistentDataPath = dataFolder;
         ISettingsStore store = SqliteSettingsStore.OpenDataDirectory(dataFolder);
         Settings.Use(options.TraceStore ? new TracingSettingsStore(store, Console.Out) : store);
+        float? autoClose = options.Headless || options.Autoplay ? 3.5f : null;
+        autoClose = tape?.InterstitialAutoCloseSeconds(autoClose) ?? autoClose;
+        if (tape?.Begin(options, Settings.Store, autoClose) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return 1;
+        }
+
         DesktopSdkHost.Install(dataFolder, new DesktopSdkOptions
         {
             Attribution = options.Attribution,
-            InterstitialAutoCloseSeconds = options.Headless || options.Autoplay ? 3.5f : null,
+            InterstitialAutoCloseSeconds = autoClose,
         });
 
-        var run = new RunState();
+        var run = new RunState { Tape = tape };
         try
         {
             Build(options, run);
@@ -246,6 +266,7 @@ internal static class Runner
 
     private static int Finish(string mode, int frames, ProgramOptions options, RunState run, bool screenshotSaved)
     {
+        var tapeFollowed = run.Tape?.End(Console.Out, frames) ?? true;
         if (options.Measure)
         {
             ProcessFigures.PrintPeak();
@@ -262,7 +283,7 @@ internal static class Runner
 
             Console.WriteLine(player.Stats.SummaryLine());
             var unwritten = run.Report is { } report && !report.TryWrite(options.ReportDirectory!, Console.Out, Console.Error);
-            return stuck || unwritten ? 1 : 0;
+            return stuck || unwritten || !tapeFollowed ? 1 : 0;
         }
 
         var parts = new List<string>
@@ -279,7 +300,7 @@ internal static class Runner
         }
 
         Console.WriteLine(string.Join(' ', parts));
-        return 0;
+        return tapeFollowed ? 0 : 1;
     }
 
     /// <summary>What the run built, for the frame loop and the summary.</summary>
@@ -290,5 +311,7 @@ internal static class Runner
         public AutoPlayer? Player { get; set; }
 
         public BalanceReport? Report { get; set; }
+
+        public SessionTape? Tape { get; init; }
     }
 }

@@ -20,6 +20,8 @@ internal sealed class TracingSettingsStore : ISettingsStore
         this.output = output;
     }
 
+    public IReadOnlyCollection<string> Keys => inner.Keys;
+
     public bool TryGet(string key, out SettingKind kind, out long intValue, out float floatValue, out string? stringValue) =>
         inner.TryGet(key, out kind, out intValue, out floatValue, out stringValue);
 

@@ -14,6 +14,9 @@ public enum SettingKind
 /// </summary>
 public interface ISettingsStore : IDisposable
 {
+    /// <summary>Every key stored now, in no set order.</summary>
+    IReadOnlyCollection<string> Keys { get; }
+
     bool TryGet(string key, out SettingKind kind, out long intValue, out float floatValue, out string? stringValue);
 
     void SetInt(string key, int value);
