@@ -12,6 +12,7 @@ public static class BenchProgram
         ["startup"] = StartupBench.Run,
         ["memory"] = MemoryBench.Run,
         ["balance"] = BalanceBench.Run,
+        ["replay"] = ReplayBench.Run,
         ["all"] = AllBench.Run,
     };
 

@@ -60,6 +60,11 @@ internal static class TapeReader
     private static TapeHeader ReadHeader(BinaryReader reader)
     {
         var magic = reader.ReadBytes(TapeFormat.Magic.Length);
+        if (magic.Length < TapeFormat.Magic.Length)
+        {
+            throw new EndOfStreamException();
+        }
+
         if (!magic.AsSpan().SequenceEqual(TapeFormat.Magic))
         {
             throw new ReplayFileException("not a DeepHaul replay");
