@@ -41,6 +41,12 @@ internal static class Runner
 
     public static int Run(string[] args)
     {
+        if (StandardStreams.Problem() is { } closed)
+        {
+            StandardStreams.Open().WriteLine(closed);
+            return 2;
+        }
+
         ProgramOptions options;
         try
         {
@@ -50,6 +56,18 @@ internal static class Runner
         {
             Console.Error.WriteLine(exception.Message);
             Console.Error.WriteLine(ProgramOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(ProgramOptions.Usage);
+            return 0;
+        }
+
+        if (OptionPaths.Problem(options) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
             return 2;
         }
 
@@ -187,7 +205,7 @@ internal static class Runner
             }
         }
 
-        return Finish("headless", frame, options, run, screenshotSaved: false);
+        return Finish("headless", frame, frame, options, run, screenshotSaved: false);
     }
 
     private static int RunWindow(ProgramOptions options, RunState run)
@@ -227,7 +245,8 @@ internal static class Runner
                 }
 
                 window.ViewOffset = DesktopSdkHost.Current?.ShakeOffset ?? Vector2.Zero;
-                window.RunFrame(options.Autoplay ? FixedStep : null);
+                // A replay plays one recorded step a frame, as the built-in player does, so it ends on the recording's last step.
+                window.RunFrame(options.Autoplay || options.ReplayPath is not null ? FixedStep : null);
                 if (frame == 1 && options.Measure)
                 {
                     ProcessFigures.PrintStartup();
@@ -241,7 +260,7 @@ internal static class Runner
                 window.DrawOnly();
             }
 
-            return Finish("window", frame, options, run, window.ScreenshotSaved);
+            return Finish("window", frame, window.StepsRun, options, run, window.ScreenshotSaved);
         }
     }
 
@@ -264,9 +283,9 @@ internal static class Runner
     private static float CanvasScale(float width, float height) =>
         MathF.Min(width / Canvas.DefaultReferenceWidth, height / Canvas.DefaultReferenceHeight);
 
-    private static int Finish(string mode, int frames, ProgramOptions options, RunState run, bool screenshotSaved)
+    private static int Finish(string mode, int frames, int steps, ProgramOptions options, RunState run, bool screenshotSaved)
     {
-        var tapeFollowed = run.Tape?.End(Console.Out, frames) ?? true;
+        var tapeFollowed = run.Tape?.End(Console.Out, steps) ?? true;
         if (options.Measure)
         {
             ProcessFigures.PrintPeak();
@@ -289,6 +308,7 @@ internal static class Runner
         var parts = new List<string>
         {
             "frames=" + frames.ToString(CultureInfo.InvariantCulture),
+            "steps=" + steps.ToString(CultureInfo.InvariantCulture),
             "mode=" + mode,
             "seed=" + (options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "none"),
             "clicks=" + (run.Demo?.Clicks ?? 0).ToString(CultureInfo.InvariantCulture),
