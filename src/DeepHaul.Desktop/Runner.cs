@@ -87,11 +87,20 @@ internal static class Runner
             Rng.Seed(seed);
         }
 
-        var dataFolder = Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath);
-        Directory.CreateDirectory(dataFolder);
-        Application.PersistentDataPath = dataFolder;
-        ISettingsStore store = SqliteSettingsStore.OpenDataDirectory(dataFolder);
-        Settings.Use(options.TraceStore ? new TracingSettingsStore(store, Console.Out) : store);
+        var (progress, failed) = ProgressFolder.Open(options.DataDirectory, options.TraceStore, Console.Out, Console.Error);
+        if (progress is null)
+        {
+            return failed;
+        }
+
+        using (progress)
+        {
+            return RunGame(options, progress.Path, tape);
+        }
+    }
+
+    private static int RunGame(ProgramOptions options, string dataFolder, SessionTape? tape)
+    {
         float? autoClose = options.Headless || options.Autoplay ? 3.5f : null;
         autoClose = tape?.InterstitialAutoCloseSeconds(autoClose) ?? autoClose;
         if (tape?.Begin(options, Settings.Store, autoClose) is { } refused)

@@ -17,6 +17,9 @@ public interface ISettingsStore : IDisposable
     /// <summary>Every key stored now, in no set order.</summary>
     IReadOnlyCollection<string> Keys { get; }
 
+    /// <summary>What the player should be told when progress is not being saved, or null while it is.</summary>
+    string? SaveProblem => null;
+
     bool TryGet(string key, out SettingKind kind, out long intValue, out float floatValue, out string? stringValue);
 
     void SetInt(string key, int value);
@@ -30,4 +33,9 @@ public interface ISettingsStore : IDisposable
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Tries once more to write the changes the disk did not take; cheap when there are none.</summary>
+    void RetryPending()
+    {
+    }
 }
