@@ -172,7 +172,7 @@ public sealed class AutoPlayer : Behaviour
         // A video is watched to its end; only an interstitial is closed once it lets the player.
         if (card.Kind == SponsorCardKind.Interstitial && card.CloseButton.IsActiveAndEnabled && card.CloseButton.IsInteractable)
         {
-            card.CloseButton.Click();
+            Hands.Click(card.CloseButton);
         }
 
         return true;
@@ -251,7 +251,7 @@ public sealed class AutoPlayer : Behaviour
         {
             if (button.IsActiveAndEnabled && button.IsInteractable)
             {
-                button.Click();
+                Hands.Click(button);
                 Think();
                 return;
             }
@@ -269,7 +269,7 @@ public sealed class AutoPlayer : Behaviour
         StartButton ??= SceneObject.FindObjectOfType<Main>()?.btnStart;
         if (StartButton is { } start && start.IsActiveAndEnabled && start.IsInteractable)
         {
-            start.Click();
+            Hands.Click(start);
             Think();
         }
     }
@@ -298,7 +298,7 @@ public sealed class AutoPlayer : Behaviour
             return false;
         }
 
-        best.Click();
+        Hands.Click(best);
         if (MoneyData.Instance.GetMoney() < coins)
         {
             Stats.Upgrades++;
@@ -413,6 +413,11 @@ public sealed class AutoPlayer : Behaviour
         if (state == lastState)
         {
             return;
+        }
+
+        if (state == GameState.Creazy)
+        {
+            Stats.CrazyModes++;
         }
 
         if (state == GameState.Sum && CatchedFishes.HasInstance)
