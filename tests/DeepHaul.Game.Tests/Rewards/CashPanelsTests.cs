@@ -11,7 +11,7 @@ namespace DeepHaul.Game.Tests.Rewards;
 /// <summary>The panels off the queue: the golden-net offer, the exchange, the cash panel and its gift cards, the video markers.</summary>
 public sealed class CashPanelsTests : RewardTestBase
 {
-    private const float Close = GameUISceneLook.CloseSeconds + 0.05f;
+    private const float Close = WidgetKit.CloseSeconds + 0.05f;
 
     [Fact]
     public void The_exchange_offers_a_depth_upgrade_s_worth_and_a_drawn_1001_coins_pays_1000_for_one_dollar()
@@ -66,7 +66,7 @@ public sealed class CashPanelsTests : RewardTestBase
         Assert.True(Dimmer.ActiveInHierarchy);
 
         // A picture without a row in the table reads "Nill".
-        detail.iconSprites[2] = GameUISceneLook.Picture("icon_cash");
+        detail.iconSprites[2] = WidgetKit.Picture("icon_cash");
         list.ShowRedeem2(2);
         Assert.All(detail.text, t => Assert.Equal(RedeemUI2.NoValue, t.Value));
 

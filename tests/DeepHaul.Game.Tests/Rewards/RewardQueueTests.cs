@@ -38,7 +38,7 @@ public sealed class RewardQueueTests : RewardTestBase
             }
 
             expected += row.unlockReward * 10;
-            Seconds(GameUISceneLook.CloseSeconds + 0.05f);
+            Seconds(WidgetKit.CloseSeconds + 0.05f);
         }
 
         Assert.Equal(new[] { "Sandy Minnow", GameData.BirdsInfoDic[102].name, GameData.BirdsInfoDic[103].name }, names);
@@ -65,7 +65,7 @@ public sealed class RewardQueueTests : RewardTestBase
         var start = Money.GetMoney();
         Queue.doCall();
         Panels.NewFish.click!.Click();
-        Seconds(GameUISceneLook.CloseSeconds + 0.05f);
+        Seconds(WidgetKit.CloseSeconds + 0.05f);
         Assert.Equal(start + GameData.BirdsInfoDic[104].unlockReward, Money.GetMoney());
         Assert.Equal(new[] { "coins", "end" }, Ran);
     }

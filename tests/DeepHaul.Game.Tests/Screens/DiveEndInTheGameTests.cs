@@ -20,7 +20,7 @@ public sealed class DiveEndInTheGameTests : ScreensTestBase
     private const float DiveLimitSeconds = 90f;
 
     private readonly RecordingHost host = new();
-    private GameUISceneParts ui = null!;
+    private ScreenCanvasParts ui = null!;
 
     [Fact]
     public void The_attribution_is_asked_ten_seconds_after_the_loading_screen_and_not_before()

@@ -92,7 +92,7 @@ public sealed class ScenePiecesTests : ScreensTestBase
         Assert.True(MountSystem.Instance.allMounts[601].SceneObject.ActiveSelf);
     }
 
-    private static GameUISceneParts Build()
+    private static ScreenCanvasParts Build()
     {
         PlayerData.LastDailyDay = Utils.SpendDaySince1970;
         var ui = GameScene.Build().Screens;
@@ -102,6 +102,6 @@ public sealed class ScenePiecesTests : ScreensTestBase
         return ui;
     }
 
-    private static IEnumerable<SceneObject> Badges(GameUISceneParts ui) =>
+    private static IEnumerable<SceneObject> Badges(ScreenCanvasParts ui) =>
         [ui.Main.Cash2Coin.click01!.SceneObject, ui.Main.Cash2Coin.click02!.SceneObject, ui.Main.Cash2Coin.click03!.SceneObject];
 }

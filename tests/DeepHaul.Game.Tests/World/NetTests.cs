@@ -12,7 +12,7 @@ public sealed class NetTests : ColumnTestBase
     public NetTests()
     {
         Tables.Write("netinfo", "{\"data\":[{\"id\":1,\"contentCount\":3},{\"id\":2,\"contentCount\":6},{\"id\":3,\"contentCount\":9},{\"id\":4,\"contentCount\":12},{\"id\":5,\"contentCount\":15}]}");
-        ColumnScene.NetSkeleton = NetRig;
+        ColumnBuilder.NetSkeleton = NetRig;
     }
 
     [Fact]
