@@ -9,7 +9,7 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--measure]";
+        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--measure] [--window WxH]";
 
     /// <summary>No window; the scene is stepped at a fixed 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -54,6 +54,9 @@ internal sealed class ProgramOptions
 
     /// <summary>Prints "startup_ms=" after the first frame and "peak_mb=" at the end (the benchmarks read them).</summary>
     public bool Measure { get; private set; }
+
+    /// <summary>The window's starting size in pixels (still shrunk to fit a smaller display).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run.</summary>
     public Vector2? Click { get; private set; }
@@ -123,6 +126,9 @@ internal sealed class ProgramOptions
                 case "--measure":
                     options.Measure = true;
                     break;
+                case "--window":
+                    options.WindowSize = Size(Value(args, ref i));
+                    break;
                 case "--click":
                     options.Click = Point(Value(args, ref i));
                     break;
@@ -148,6 +154,20 @@ internal sealed class ProgramOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new FormatException(option + " needs a whole number above zero, not '" + text + "'.");
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width >= 180 && height >= 320)
+        {
+            return (width, height);
+        }
+
+        throw new FormatException("--window needs WIDTHxHEIGHT in pixels, at least 180x320, not '" + text + "'.");
+    }
 
     private static Vector2 Point(string text)
     {
