@@ -22,6 +22,7 @@ public static class GameUISceneDive
     public const int DefaultLamps = 8;
 
     private static readonly Color LampOff = new(0.05f, 0.1f, 0.25f, 0.55f);
+    private static readonly Color FlashColor = new(1f, 0.93f, 0.6f);
     private static readonly Color StarOff = Color.White.WithAlpha(0.45f);
 
     public static GameUISceneDiveParts Build(Transform parent)
@@ -35,14 +36,23 @@ public static class GameUISceneDive
         frame.Type = frame.Sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         frame.Color = frame.Sprite is null ? Gold.WithAlpha(0.25f) : Color.White;
         frame.RaycastTarget = false;
-        var banner = Frame(crazy.Transform, "Banner", "ui_ribbon_gold", Top, new Vector2(0f, 300f), new Vector2(700f, 160f));
-        banner.RaycastTarget = false;
+        var flash = Layer(crazy.Transform, "Flash").AddComponent<Image>();
+        flash.Color = FlashColor.WithAlpha(0f);
+        flash.RaycastTarget = false;
 
-        // The pulse swells the banner about its middle.
+        // The banner slams in on its own holder, so its pulse keeps going underneath.
+        var slam = Node(crazy.Transform, "BannerSlam", Top, new Vector2(0f, 380f), new Vector2(700f, 160f));
+        slam.GetComponent<RectTransform>()!.Pivot = Center;
+        var banner = Frame(slam.Transform, "Banner", "ui_ribbon_gold", Center, Vector2.Zero, new Vector2(700f, 160f));
+        banner.RaycastTarget = false;
         banner.RectTransform.Pivot = Center;
-        banner.RectTransform.AnchoredPosition = new Vector2(0f, 380f);
         Label(banner.Transform, "Label", CrazyText, 70f, Center, new Vector2(0f, -12f), new Vector2(440f, 100f));
         Pulse(banner.SceneObject, 0.5f, 0.08f);
+
+        // The frenzy's streak, under the banner.
+        var streakBox = Node(crazy.Transform, "Streak", Top, new Vector2(0f, 540f), new Vector2(420f, 150f));
+        streakBox.GetComponent<RectTransform>()!.Pivot = Center;
+        var streak = Label(streakBox.Transform, "Count", "x0", 120f, Center, Vector2.Zero, new Vector2(420f, 150f), Gold);
 
         // Catch count.
         var catchPill = Frame(root.Transform, "Catch", "ui_pill", Top, new Vector2(0f, 44f), new Vector2(340f, 112f));
@@ -93,6 +103,24 @@ public static class GameUISceneDive
 
         var hammerView = hammerRoot.AddComponent(new HammerCounterView { animator = hammerAni, content = hammerContent.SceneObject, lamps = hammerLamps });
 
+        // The frenzy's coins, counted up as it ends; outside the crazy layer, which goes off then.
+        var tally = Node(root.Transform, "CrazyTally", Top, new Vector2(0f, 560f), new Vector2(860f, 220f));
+        tally.GetComponent<RectTransform>()!.Pivot = Center;
+        var tallyBack = Frame(tally.Transform, "Ribbon", "ui_ribbon_gold", Center, Vector2.Zero, new Vector2(860f, 220f));
+        tallyBack.RaycastTarget = false;
+        CentredIcon(tally.Transform, "Coin", "icon_coin", Center, new Vector2(-250f, -14f), 120f);
+        var tallyText = Label(tally.Transform, "Amount", "+0", 104f, Center, new Vector2(60f, -14f), new Vector2(520f, 150f));
+        tally.SetActive(false);
+        var party = root.AddComponent(new CrazyParty
+        {
+            flash = flash,
+            banner = slam.Transform,
+            streak = streak,
+            streakBox = streakBox.Transform,
+            tally = tally,
+            tallyText = tallyText,
+        });
+
         var gaming = root.AddComponent(new Gaming
         {
             fishNum = fishNum,
@@ -111,6 +139,7 @@ public static class GameUISceneDive
             GoldLamps = lampBar.SceneObject,
             Lamps = lamps,
             CrazyEffect = crazy,
+            CrazyParty = party,
             HammerAnimator = hammerAni,
             HammerCounter = hammerView,
         };

@@ -24,6 +24,9 @@ public sealed class GameUISceneDiveParts
 
     public required SceneObject CrazyEffect { get; init; }
 
+    /// <summary>Crazy mode's flash, streak and coin tally.</summary>
+    public required CrazyParty CrazyParty { get; init; }
+
     /// <summary>The hammer counter's animation, with the triggers "show1" to "show3".</summary>
     public required Animator HammerAnimator { get; init; }
 
