@@ -8,8 +8,11 @@ namespace DeepHaul.Desktop;
 internal sealed class ProgramOptions
 {
     public const string Usage =
-        "usage: DeepHaul.Desktop [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
+        "usage: DeepHaul.Desktop [--help] [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
         "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--measure] [--window WxH]";
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; private set; }
 
     /// <summary>No window; the scene is stepped at a fixed 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -70,6 +73,9 @@ internal sealed class ProgramOptions
             var arg = args[i];
             switch (arg)
             {
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;

@@ -40,6 +40,12 @@ internal static class Runner
 
     public static int Run(string[] args)
     {
+        if (StandardStreams.Problem() is { } closed)
+        {
+            StandardStreams.Open().WriteLine(closed);
+            return 2;
+        }
+
         ProgramOptions options;
         try
         {
@@ -49,6 +55,18 @@ internal static class Runner
         {
             Console.Error.WriteLine(exception.Message);
             Console.Error.WriteLine(ProgramOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(ProgramOptions.Usage);
+            return 0;
+        }
+
+        if (OptionPaths.Problem(options) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
             return 2;
         }
 
@@ -167,7 +185,7 @@ internal static class Runner
             }
         }
 
-        return Finish("headless", frame, options, run, screenshotSaved: false);
+        return Finish("headless", frame, frame, options, run, screenshotSaved: false);
     }
 
     private static int RunWindow(ProgramOptions options, RunState run)
@@ -223,7 +241,7 @@ internal static class Runner
                 window.DrawOnly();
             }
 
-            return Finish("window", frame, options, run, window.ScreenshotSaved);
+            return Finish("window", frame, window.StepsRun, options, run, window.ScreenshotSaved);
         }
     }
 
@@ -246,7 +264,7 @@ internal static class Runner
     private static float CanvasScale(float width, float height) =>
         MathF.Min(width / Canvas.DefaultReferenceWidth, height / Canvas.DefaultReferenceHeight);
 
-    private static int Finish(string mode, int frames, ProgramOptions options, RunState run, bool screenshotSaved)
+    private static int Finish(string mode, int frames, int steps, ProgramOptions options, RunState run, bool screenshotSaved)
     {
         if (options.Measure)
         {
@@ -270,6 +288,7 @@ internal static class Runner
         var parts = new List<string>
         {
             "frames=" + frames.ToString(CultureInfo.InvariantCulture),
+            "steps=" + steps.ToString(CultureInfo.InvariantCulture),
             "mode=" + mode,
             "seed=" + (options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "none"),
             "clicks=" + (run.Demo?.Clicks ?? 0).ToString(CultureInfo.InvariantCulture),

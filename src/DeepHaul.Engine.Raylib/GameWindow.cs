@@ -3,6 +3,7 @@ using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -23,6 +24,7 @@ public sealed class GameWindow : IDisposable
     private readonly WorldPass world;
     private readonly UIPass ui;
     private readonly RaylibAudio? audio;
+    private readonly FixedStepper stepper = new();
     private ImGuiRenderer? imgui;
     private ImGuiDebugGui? debugGui;
     private string? screenshotPath;
@@ -92,6 +94,9 @@ public sealed class GameWindow : IDisposable
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Game steps run so far; more or fewer than the frames drawn when the machine is faster or slower than 60 Hz.</summary>
+    public int StepsRun { get; private set; }
+
     /// <summary>Whether the last requested screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
@@ -105,7 +110,11 @@ public sealed class GameWindow : IDisposable
         ScreenshotSaved = false;
     }
 
-    /// <summary>One whole frame: input, the world's frame, drawing, end of frame. Real frame time unless fixed.</summary>
+    /// <summary>
+    /// One window frame: as many fixed game steps as the real time since the last frame holds (input and the world's
+    /// frame each), then drawing and the end of the last step. With <paramref name="fixedDelta"/> exactly one step of
+    /// that size runs whatever the clock says (the built-in player, benchmarks).
+    /// </summary>
     public void RunFrame(float? fixedDelta = null)
     {
         UpdateViewport();
@@ -115,11 +124,19 @@ public sealed class GameWindow : IDisposable
             RL.ToggleFullscreen();
         }
 
-        var delta = fixedDelta ?? RL.GetFrameTime();
+        var realDelta = RL.GetFrameTime();
+        var steps = fixedDelta is null ? stepper.Advance(realDelta) : 1;
+        if (StepsRun == 0)
+        {
+            // The first frame starts the scene whatever the clock says, so nothing is drawn unstarted.
+            steps = Math.Max(steps, 1);
+        }
+
+        var step = fixedDelta ?? stepper.Step;
         var debugActive = DebugGui.ClientCount > 0 && EnsureDebugGui();
         if (debugActive)
         {
-            imgui!.BeginFrame(delta);
+            imgui!.BeginFrame(fixedDelta ?? realDelta);
             if (imgui.WantsKeyboard)
             {
                 imgui.FeedCharacters();
@@ -128,11 +145,32 @@ public sealed class GameWindow : IDisposable
 
         var blocked = debugActive && imgui!.WantsMouse;
         DebugGui.WantsInput = blocked;
-        InputReader.Feed(Viewport, SimulatedPointer, blocked, debugActive && imgui!.WantsKeyboard);
+        for (var i = 0; i < steps; i++)
+        {
+            if (i == 0)
+            {
+                InputReader.Feed(Viewport, SimulatedPointer, blocked, debugActive && imgui!.WantsKeyboard);
+            }
+            else
+            {
+                // A catch-up step: the pointer stays where it is, a press or release counts once.
+                PointerInput.Feed(PointerInput.Held, PointerInput.Position);
+            }
 
-        World.Active.Tick(delta);
+            World.Active.Tick(step);
+            if (i < steps - 1)
+            {
+                World.Active.EndFrame();
+            }
+        }
+
         DrawFrame(debugActive);
-        World.Active.EndFrame();
+        if (steps > 0)
+        {
+            World.Active.EndFrame();
+            StepsRun += steps;
+        }
+
         audio?.Update();
         FramesDrawn++;
     }

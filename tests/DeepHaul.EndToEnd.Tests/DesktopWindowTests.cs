@@ -57,6 +57,17 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal("0", beside.Value("clicks"));
     }
 
+    [WindowFact]
+    public void The_window_plays_whole_fixed_steps_and_catches_up_a_slow_frame_with_several()
+    {
+        var run = DesktopProgram.RunWindow("--demo", "--frames", "40");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var steps = int.Parse(run.Value("steps")!, CultureInfo.InvariantCulture);
+        Assert.InRange(steps, 40, 4 * 40);
+        Assert.Equal((steps / 60f).ToString("0.00", CultureInfo.InvariantCulture) + "s", run.Value("time"));
+    }
+
     [Fact]
     public void Headless_runs_step_the_scene_at_a_fixed_rate_without_a_window()
     {

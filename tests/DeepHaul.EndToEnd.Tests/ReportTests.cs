@@ -65,7 +65,7 @@ public sealed class ReportTests : IDisposable
     }
 
     [Fact]
-    public void A_report_folder_that_cannot_be_made_is_one_clear_error_line_and_exit_code_1()
+    public void A_report_folder_that_cannot_be_made_is_one_clear_error_line_before_any_dive()
     {
         var file = Path.Combine(folder, "taken");
         File.WriteAllText(file, "a file, not a folder");
@@ -73,10 +73,9 @@ public sealed class ReportTests : IDisposable
 
         var run = DesktopProgram.RunHeadless("--autoplay", "--dives", "1", "--seed", "7", "--data-dir", Path.Combine(folder, "data"), "--report", report);
 
-        Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Equal("1", run.Value("dives"));
-        Assert.Contains("The balance report could not be written to " + report + ":", run.Errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("Unhandled exception", run.Errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("report:", run.Output, StringComparison.Ordinal);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith("--report " + report + " cannot be used as a folder: ", run.Errors.Trim().Split('\n').Single(), StringComparison.Ordinal);
+        Assert.Empty(run.Output);
+        Assert.False(Directory.Exists(Path.Combine(folder, "data")), "a dive was played before the report folder was checked");
     }
 }

@@ -5,12 +5,15 @@ namespace DeepHaul.Engine.Animation;
 /// <summary>
 /// Plays named animations of a skeleton on numbered tracks. Tracks are applied in ascending order, so
 /// a higher track overrides what it keys (a "hurt" over a "pull"). Completion handlers run after
-/// every track has advanced, inside <see cref="Update"/>.
+/// every track has advanced, inside <see cref="Update"/>. Entries that leave a track are kept and reused from the
+/// end of the next <see cref="Update"/> on, after every handler that might still look at them has run.
 /// </summary>
 public sealed class AnimationState
 {
     private readonly List<TrackEntry?> tracks = new();
     private readonly List<TrackEntry> completed = new();
+    private readonly List<TrackEntry> retired = new();
+    private readonly Stack<TrackEntry> free = new();
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -55,7 +58,18 @@ public sealed class AnimationState
             tracks.Add(null);
         }
 
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        Retire(current);
+        TrackEntry entry;
+        if (free.TryPop(out var reused))
+        {
+            reused.Begin(trackIndex, animation, loop);
+            entry = reused;
+        }
+        else
+        {
+            entry = new TrackEntry(trackIndex, animation, loop);
+        }
+
         tracks[trackIndex] = entry;
         return entry;
     }
@@ -67,6 +81,7 @@ public sealed class AnimationState
     {
         for (var i = 0; i < tracks.Count; i++)
         {
+            Retire(tracks[i]);
             tracks[i] = null;
         }
     }
@@ -75,6 +90,7 @@ public sealed class AnimationState
     {
         if (trackIndex >= 0 && trackIndex < tracks.Count)
         {
+            Retire(tracks[trackIndex]);
             tracks[trackIndex] = null;
         }
     }
@@ -117,6 +133,21 @@ public sealed class AnimationState
         }
 
         completed.Clear();
+        for (var i = 0; i < retired.Count; i++)
+        {
+            free.Push(retired[i]);
+        }
+
+        retired.Clear();
+    }
+
+    private void Retire(TrackEntry? entry)
+    {
+        if (entry is not null && !entry.Retired)
+        {
+            entry.Retire();
+            retired.Add(entry);
+        }
     }
 
     /// <summary>Poses <paramref name="skeleton"/>: the set-up pose, then each track in ascending order.</summary>

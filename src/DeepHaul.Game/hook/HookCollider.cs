@@ -40,6 +40,7 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     private readonly Dictionary<Template, Stack<SceneObject>> idleEffects = new();
     private readonly List<SceneObject> playingEffects = new();
     private readonly List<Template> playingTemplates = new();
+    private readonly Dictionary<Template, int> madeEffects = new();
 
     /// <summary>Effects currently showing.</summary>
     public int PlayingEffectCount => playingEffects.Count;
@@ -95,6 +96,26 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         }
     }
 
+    /// <summary>Copies of the effect at <paramref name="path"/>, idle or showing, made so far.</summary>
+    public int CountEffects(string path) =>
+        effDic.TryGetValue(path, out var template) && madeEffects.TryGetValue(template, out var made) ? made : 0;
+
+    /// <summary>Makes idle copies of the effect at <paramref name="path"/> until <paramref name="count"/> exist, so no catch makes one.</summary>
+    public void FillEffects(string path, int count)
+    {
+        if (string.IsNullOrEmpty(path) || LoadEffect(path) is not { } template)
+        {
+            return;
+        }
+
+        while (CountEffects(path) < count)
+        {
+            var copy = MakeEffect(template);
+            copy.SetActive(false);
+            IdleOf(template).Push(copy);
+        }
+    }
+
     /// <summary>Shows the creature's catch effect at <paramref name="position"/>; each effect is loaded once.</summary>
     public void PlayCathEffect(Vector3 position, Fish fish)
     {
@@ -104,16 +125,9 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
             return;
         }
 
-        if (!effDic.TryGetValue(path, out var template))
+        if (LoadEffect(path) is not { } template)
         {
-            template = ResourceManager.LoadResource<Template>(path, true);
-            if (template is null)
-            {
-                Log.Error("Not Found CatchEff By = " + path);
-                return;
-            }
-
-            effDic[path] = template;
+            return;
         }
 
         catchEffect = template;
@@ -142,7 +156,7 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
                 playingTemplates.RemoveAt(i);
                 if (!copy.IsDestroyed)
                 {
-                    idleEffects[template].Push(copy);
+                    IdleOf(template).Push(copy);
                 }
             }
         }
@@ -198,7 +212,30 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
 
     private static void Vibrate() => UtilsAndroid.Vibrator(0f, GameData.GameConfig.catchedFishVibratorSeconds);
 
+    private Template? LoadEffect(string path)
+    {
+        if (!effDic.TryGetValue(path, out var template))
+        {
+            template = ResourceManager.LoadResource<Template>(path, true);
+            if (template is null)
+            {
+                Log.Error("Not Found CatchEff By = " + path);
+                return null;
+            }
+
+            effDic[path] = template;
+        }
+
+        return template;
+    }
+
     private SceneObject TakeEffect(Template template)
+    {
+        var idle = IdleOf(template);
+        return idle.Count > 0 ? idle.Pop() : MakeEffect(template);
+    }
+
+    private Stack<SceneObject> IdleOf(Template template)
     {
         if (!idleEffects.TryGetValue(template, out var idle))
         {
@@ -206,11 +243,12 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
             idleEffects[template] = idle;
         }
 
-        if (idle.Count > 0)
-        {
-            return idle.Pop();
-        }
+        return idle;
+    }
 
+    private SceneObject MakeEffect(Template template)
+    {
+        madeEffects[template] = (madeEffects.TryGetValue(template, out var made) ? made : 0) + 1;
         var copy = template.Instantiate(effectFollow ? effectParent : null);
 
         // An effect switches itself off when its particles are gone, so the copy can be shown again.

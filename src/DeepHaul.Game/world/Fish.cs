@@ -82,19 +82,7 @@ public class Fish : Catchable
     /// <summary>Sets the creature up at world y <paramref name="height"/> and starts it swimming.</summary>
     public void Init(BirdsInfo fishInfo, float height)
     {
-        FishInfo = fishInfo;
-        if (!inited)
-        {
-            inited = true;
-            skeletonAnimation?.Initialize();
-            defaultSortingOrder = SortingOrder;
-            RecordBodyDefaults();
-            var bounds = skeletonAnimation?.Bounds ?? bodyRenderer?.Bounds;
-            extentX = bounds is { } b ? b.Size.X * 0.5f : 0f;
-            catchedRotateAngle = fishInfo.catchedRotateAngle;
-            catchedRockAngle = fishInfo.catchedRockAngle;
-        }
-
+        Prepare(fishInfo);
         effectprefabName = fishInfo.isGold ? fishInfo.goldeffectprefabName : fishInfo.effectprefabName;
         speed = Rng.Range(fishInfo.minSpeed, fishInfo.maxSpeed);
         crazySpeed = Rng.Range(fishInfo.minCrazySpeed, fishInfo.maxCrazySpeed);
@@ -107,6 +95,25 @@ public class Fish : Catchable
         SceneObject.Name = NameOf(fishInfo.id);
         GoSwim();
         PlaySwim();
+    }
+
+    /// <summary>The once-only set-up of a new copy (its skeleton, sizes and defaults), so a pooled creature makes nothing when it first swims.</summary>
+    public void Prepare(BirdsInfo fishInfo)
+    {
+        FishInfo = fishInfo;
+        if (inited)
+        {
+            return;
+        }
+
+        inited = true;
+        skeletonAnimation?.Initialize();
+        defaultSortingOrder = SortingOrder;
+        RecordBodyDefaults();
+        var bounds = skeletonAnimation?.Bounds ?? bodyRenderer?.Bounds;
+        extentX = bounds is { } b ? b.Size.X * 0.5f : 0f;
+        catchedRotateAngle = fishInfo.catchedRotateAngle;
+        catchedRockAngle = fishInfo.catchedRockAngle;
     }
 
     /// <summary>Chooses the heading, slanted by the record's angle with its probability, and starts swimming.</summary>

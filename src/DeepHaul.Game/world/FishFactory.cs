@@ -30,6 +30,7 @@ public sealed class FishFactory : GameStateControl
 
     private readonly List<float> heights = new();
     private readonly Dictionary<long, BirdsInfo> bandRecords = new();
+    private readonly Dictionary<int, int> poolPlan = new();
     private readonly Action enterCreazyDelay;
     private Routine? creazyWatch;
     private Routine? spawning;
@@ -246,6 +247,7 @@ public sealed class FishFactory : GameStateControl
 
     public override void GoFishing()
     {
+        FillPools((int)SkillData.Instance.GetDeep());
         spawning = StartRoutine(CreateFishes());
         if (DiveExtras.IsCashShow())
         {
@@ -332,6 +334,29 @@ public sealed class FishFactory : GameStateControl
         creazyFishes.Clear();
         bottle?.Release();
         hammer?.Release();
+    }
+
+    /// <summary>
+    /// Makes, before the dive shows anything, every creature and catch effect it can need, so the frames of the dive
+    /// make none. Effects are bounded by what the net can hold plus one crazy band.
+    /// </summary>
+    public void FillPools(int depth)
+    {
+        var crazy = GameData.CrazyInfo;
+        DivePoolPlan.Count(GameData.DistributionInfos, depth, crazy, PlayerData.LastGoldFishId, poolPlan);
+        var catches = (int)Math.Min(int.MaxValue, SkillData.Instance.GetFish() + Math.Max(0, crazy.count));
+        var collider = HookCollider.HasInstance ? HookCollider.Instance : null;
+        foreach (var (id, count) in poolPlan)
+        {
+            if (!GameData.BirdsInfoDic.TryGetValue(id, out var record))
+            {
+                continue;
+            }
+
+            FishPool.Fill(record, count);
+            collider?.FillEffects(record.effectprefabName, Math.Min(count, catches));
+            collider?.FillEffects(record.goldeffectprefabName, Math.Min(count, catches));
+        }
     }
 
     private BirdsInfo? BandRecord(int fishId, bool isGold, bool isCrazy)

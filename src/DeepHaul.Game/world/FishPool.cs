@@ -9,11 +9,13 @@ public static class FishPool
 {
     private static readonly Dictionary<int, Stack<Fish>> Stacks = new();
     private static readonly HashSet<Fish> Idle = new();
+    private static readonly Dictionary<int, int> MadeById = new();
 
     static FishPool() => StaticReset.Register(() =>
     {
         Stacks.Clear();
         Idle.Clear();
+        MadeById.Clear();
         Created = 0;
     });
 
@@ -33,10 +35,42 @@ public static class FishPool
             return fish;
         }
 
+        return Make(fishInfo);
+    }
+
+    /// <summary>Creatures of <paramref name="id"/> made so far, in the water or idle.</summary>
+    public static int CountMade(int id) => MadeById.TryGetValue(id, out var made) ? made : 0;
+
+    /// <summary>
+    /// Makes idle creatures of the record's kind until <paramref name="count"/> of them exist, each set up as if it
+    /// had swum once, so the dive that needs them makes none. Returns how many it made.
+    /// </summary>
+    public static int Fill(BirdsInfo fishInfo, int count)
+    {
+        var made = 0;
+        while (CountMade(fishInfo.id) < count)
+        {
+            var fish = Make(fishInfo);
+            if (fish is null)
+            {
+                break;
+            }
+
+            fish.Prepare(fishInfo);
+            Release(fish);
+            made++;
+        }
+
+        return made;
+    }
+
+    private static Fish? Make(BirdsInfo fishInfo)
+    {
         var made = ResourceManager.LoadAsset<Fish>(fishInfo.prefabName, true);
         if (made is not null)
         {
             Created++;
+            MadeById[fishInfo.id] = CountMade(fishInfo.id) + 1;
         }
 
         return made;

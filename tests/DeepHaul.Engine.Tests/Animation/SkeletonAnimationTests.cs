@@ -82,6 +82,85 @@ public sealed class SkeletonAnimationTests : SceneTestBase
     }
 
     [Fact]
+    public void A_reused_entry_is_told_apart_by_its_generation_and_keeps_no_handler_of_its_last_holder()
+    {
+        var animation = Spawn(out _);
+        var state = animation.AnimationState!;
+        var heard = new List<string>();
+        state.Complete += entry => heard.Add(entry.Name);
+        var bite = state.SetAnimation(0, "bite", false)!;
+        var generation = bite.Generation;
+        var oldHolder = 0;
+        bite.Complete += _ => oldHolder++;
+
+        state.SetAnimation(0, "swim", true);
+        Assert.False(bite.IsStill(generation));
+        animation.Advance(0.1f);
+        var again = state.SetAnimation(0, "bite", false)!;
+        var newHolder = 0;
+        again.Complete += _ => newHolder++;
+        animation.Advance(0.6f);
+
+        Assert.Same(bite, again);
+        Assert.True(again.IsStill(again.Generation));
+        Assert.NotEqual(generation, again.Generation);
+        Assert.Equal((0, 1), (oldHolder, newHolder));
+        Assert.Equal(new[] { "bite" }, heard);
+    }
+
+    [Fact]
+    public void A_handler_that_sets_the_next_animation_does_not_change_the_entry_the_others_hear()
+    {
+        var animation = Spawn(out _);
+        var state = animation.AnimationState!;
+        state.Complete += entry =>
+        {
+            if (entry.Name == "bite")
+            {
+                state.SetAnimation(0, "swim", true);
+                state.SetAnimation(0, "bite", false);
+            }
+        };
+        var heard = new List<string>();
+        state.Complete += entry => heard.Add(entry.Name + "@" + entry.TrackTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+        state.SetAnimation(0, "bite", false);
+
+        animation.Advance(0.6f);
+
+        Assert.Equal(new[] { "bite@0.6" }, heard);
+        Assert.Equal(0f, state.GetCurrent(0)!.TrackTime);
+    }
+
+    [Fact]
+    public void Switching_animations_in_steady_play_allocates_nothing()
+    {
+        var animation = Spawn(out _);
+        var state = animation.AnimationState!;
+        void Cycle()
+        {
+            state.SetAnimation(0, "swim", true);
+            state.SetAnimation(1, "bite", false);
+            animation.Advance(0.3f);
+            state.SetAnimation(0, "bite", false);
+            state.ClearTrack(1);
+            animation.Advance(0.3f);
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            Cycle();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_rebuild_after_a_skin_change_makes_a_new_state_and_old_subscriptions_stay_silent()
     {
         var animation = Spawn(out _);

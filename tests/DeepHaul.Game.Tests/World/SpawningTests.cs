@@ -84,6 +84,54 @@ public sealed class SpawningTests : ColumnTestBase
     }
 
     [Fact]
+    public void ADiveFillsItsPoolsFirstSoItsBandsGoldAndCrazyModeMakeNoCreatureOrEffect()
+    {
+        WriteRows(Row(101, 5, 20, count: 10, one: 50, gold: 50, unlockGold: Deep - 1), Row(102, 10, 25, count: 6), Row(103, Deep + 10, Deep + 20, count: 5));
+        PlayerData.LastGoldFishId = 101;
+        var parts = BuildColumn();
+        var spawner = parts.Spawner;
+        spawner.goldFishPercentageOffset = 10;
+        PutNetAt(0f, 100f);
+
+        Main.GoFishing();
+        var made = FishPool.Created;
+        var effects = Collider.CountEffects(GameData.BirdsInfoDic[101].goldeffectprefabName);
+        Step(4);
+        Main.Fishing();
+        Main.EnterCreazy();
+        Step((int)(GameData.GameConfig.crazyDelaySeconds / Frame) + 2);
+        foreach (var fish in spawner.creazyFishes.Concat(spawner.fishes).Where(f => f.Id == 101).Take(effects).ToList())
+        {
+            Collider.PlayCathEffect(fish.Transform.Position, fish);
+        }
+
+        Assert.NotEmpty(spawner.creazyFishes);
+        Assert.Equal(made, FishPool.Created);
+        Assert.Equal(effects, Collider.CountEffects(GameData.BirdsInfoDic[101].goldeffectprefabName));
+        Assert.Equal(0, FishPool.CountMade(103));
+    }
+
+    [Theory]
+    // main, first neighbours' %, second's %, gold %, dive depth: the most of the kind a dive shows. The crazy band
+    // (15) is of the last gold kind caught, so it counts even where this dive is too shallow for gold.
+    [InlineData(12, 50, 20, 10, 30, 20 + 4 + 15)]
+    [InlineData(12, 50, 20, 10, 20, 20 + 15)]
+    [InlineData(10, 0, 0, 50, 30, 10 + 6 + 15)]
+    [InlineData(10, 0, 0, 0, -6, 15)]
+    public void ThePoolPlanTakesEveryBandAtItsLargestShare(int main, int one, int two, int gold, int depth, int expected)
+    {
+        var rows = new[]
+        {
+            new DistributionInfo { fishId = 101, mainMinDepth = 5, mainMaxDepth = 38, unlockGoldFishDepth = 20, mainCount = main, neighborOneMaxPercentage = one, neighborTwoMaxPercentage = two, goldFishMaxPercentage = gold },
+        };
+        var counts = new Dictionary<int, int>();
+
+        DivePoolPlan.Count(rows, depth, new CrazyInfo { count = 15 }, lastGoldFishId: 101, counts);
+
+        Assert.Equal(expected, counts.TryGetValue(101, out var count) ? count : 0);
+    }
+
+    [Fact]
     public void AnAllGoldDiveSpawnsOnlyGold()
     {
         Main.Steps.IsGoldNetDive = () => true;
@@ -221,12 +269,13 @@ public sealed class SpawningTests : ColumnTestBase
         var caught = SpawnAt(spawner, 101, 3f, 50f, gold: true, crazy: true);
         var passed = SpawnAt(spawner, 101, 0f, 70f, gold: true, crazy: true);
         parts.Catch.CatchFish(caught);
+        var idle = FishPool.CountIdle(101);
 
         Main.ExitCreazy();
 
         Assert.Equal(new[] { caught, passed }, spawner.creazyFishes.OrderBy(f => f.Transform.Position.Y).ToArray());
         Assert.False(ahead.SceneObject.ActiveSelf);
-        Assert.Equal(1, FishPool.CountIdle(101));
+        Assert.Equal(idle + 1, FishPool.CountIdle(101));
     }
 
     private void WriteRows(params string[] rows) => Tables.Write("distributioninfo", "{\"data\":[" + string.Join(",", rows) + "]}");
