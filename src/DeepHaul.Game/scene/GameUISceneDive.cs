@@ -36,9 +36,6 @@ public static class GameUISceneDive
         frame.Type = frame.Sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         frame.Color = frame.Sprite is null ? Gold.WithAlpha(0.25f) : Color.White;
         frame.RaycastTarget = false;
-        var flash = Layer(crazy.Transform, "Flash").AddComponent<Image>();
-        flash.Color = FlashColor.WithAlpha(0f);
-        flash.RaycastTarget = false;
 
         // The banner slams in on its own holder, so its pulse keeps going underneath.
         var slam = Node(crazy.Transform, "BannerSlam", Top, new Vector2(0f, 380f), new Vector2(700f, 160f));
@@ -53,6 +50,11 @@ public static class GameUISceneDive
         var streakBox = Node(crazy.Transform, "Streak", Top, new Vector2(0f, 540f), new Vector2(420f, 150f));
         streakBox.GetComponent<RectTransform>()!.Pivot = Center;
         var streak = Label(streakBox.Transform, "Count", "x0", 120f, Center, Vector2.Zero, new Vector2(420f, 150f), Gold);
+
+        // The start's flash goes over the lot for a moment.
+        var flash = Layer(crazy.Transform, "Flash").AddComponent<Image>();
+        flash.Color = FlashColor.WithAlpha(0f);
+        flash.RaycastTarget = false;
 
         // Catch count.
         var catchPill = Frame(root.Transform, "Catch", "ui_pill", Top, new Vector2(0f, 44f), new Vector2(340f, 112f));
