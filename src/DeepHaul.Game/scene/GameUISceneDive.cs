@@ -19,6 +19,7 @@ namespace DeepHaul.Game.Scene;
 public static class GameUISceneDive
 {
     public const string CrazyText = "CRAZY TIME!";
+    public const string GoldNetText = "GOLD NET";
     public const int DefaultLamps = 8;
 
     private static readonly Color LampOff = new(0.05f, 0.1f, 0.25f, 0.55f);
@@ -55,6 +56,20 @@ public static class GameUISceneDive
         var flash = Layer(crazy.Transform, "Flash").AddComponent<Image>();
         flash.Color = FlashColor.WithAlpha(0f);
         flash.RaycastTarget = false;
+
+        // A gold-net dive is framed in gold from start to finish, with its badge where the lamps would be.
+        var goldNet = Layer(root.Transform, "GoldNetEffect");
+        var goldFrame = goldNet.AddComponent<Image>();
+        goldFrame.Sprite = frame.Sprite;
+        goldFrame.Type = frame.Type;
+        goldFrame.Color = frame.Sprite is null ? Gold.WithAlpha(0.18f) : Color.White.WithAlpha(0.7f);
+        goldFrame.RaycastTarget = false;
+        var badge = Frame(goldNet.Transform, "Badge", "ui_ribbon_gold", Top, new Vector2(0f, 160f), new Vector2(520f, 112f));
+        badge.RaycastTarget = false;
+        CentredIcon(badge.Transform, "Icon", "icon_gold_net", Left, new Vector2(92f, -6f), 96f);
+        Label(badge.Transform, "Label", GoldNetText, 50f, Center, new Vector2(40f, -10f), new Vector2(320f, 80f));
+        Pulse(badge.SceneObject, 1.1f, 0.05f);
+        goldNet.SetActive(false);
 
         // Catch count.
         var catchPill = Frame(root.Transform, "Catch", "ui_pill", Top, new Vector2(0f, 44f), new Vector2(340f, 112f));
@@ -129,6 +144,7 @@ public static class GameUISceneDive
             goldParent = lampBar.SceneObject,
             goldNums = lamps,
             crazyEffect = crazy,
+            goldNetEffect = goldNet,
             hammerAni = hammerAni,
         });
         crazy.SetActive(false);
