@@ -35,6 +35,9 @@ public static class ColumnScene
     public const int NetOrder = 260;
     public const int LabelOrder = 300;
 
+    /// <summary>How much bigger the net is drawn than its rig's own size; the catch's points follow it.</summary>
+    public const float NetLookScale = 1.3f;
+
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.75f);
     private static readonly Color LabelColor = new(1f, 0.86f, 0.25f, 1f);
     private static readonly Color LabelOutline = new(0.35f, 0.18f, 0.02f, 1f);
@@ -143,6 +146,9 @@ public static class ColumnScene
         {
             control = net.AddComponent<HookControl>();
             var body = new SceneObject("NetBody", net.Transform);
+
+            // Drawn a size up, so the smallest net's hoop is about as wide as its catch reach and reads on a small screen.
+            body.Transform.LocalScale = new Vector3(NetLookScale, NetLookScale, 1f);
             var rig = NetSkeleton();
             if (rig is not null)
             {
@@ -269,7 +275,7 @@ public static class ColumnScene
         // Inside the bag of that size, rows from under the ring down towards its point, each row no wider than
         // the bag there: the catch sits in the mesh at every size, and leans with it because the points are the
         // net's children. Every point stays below the net's middle, so a caught creature never counts as ahead.
-        var scale = NetRig.ScaleOf(level);
+        var scale = NetRig.ScaleOf(level) * NetLookScale;
         var rows = (int)MathF.Ceiling(MathF.Sqrt(count));
         var columns = (int)MathF.Ceiling(count / (float)rows);
         for (var i = 0; i < count; i++)

@@ -93,27 +93,31 @@ public sealed class GameScreensDiveTests : ScreensTestBase
         Tap(ui.Main.StartButton, ui.Canvas);
 
         var time = 0f;
-        var firstCrazyCatch = -1;
+        // The frame that starts the frenzy catches its trigger first, and maybe more after it.
+        var beforeFrenzy = -1;
+        var afterFirstFrame = -1;
         var streakSeen = 0;
         while (!party.TallyShowing && time < DiveLimitSeconds)
         {
             var x = Screen.Width * (0.5f + (0.4f * MathF.Sin(time * 1.7f)));
             PointerInput.Feed(true, new Vector2(x, Screen.Height * 0.6f));
+            var before = CatchedFishes.Instance.TotalCount;
             World.Active.Step(Frame);
             time += Frame;
-            if (MainControl.Instance.GameState == GameState.Creazy && firstCrazyCatch < 0)
+            if (MainControl.Instance.GameState == GameState.Creazy && beforeFrenzy < 0)
             {
-                firstCrazyCatch = CatchedFishes.Instance.TotalCount;
+                beforeFrenzy = before;
+                afterFirstFrame = CatchedFishes.Instance.TotalCount;
             }
 
             streakSeen = Math.Max(streakSeen, party.Streak);
         }
 
         Assert.True(party.TallyShowing, "no tally after " + time + " s, in " + MainControl.Instance.GameState);
-        Assert.True(firstCrazyCatch >= 0 && streakSeen > 0);
+        Assert.True(beforeFrenzy >= 0 && streakSeen > 0);
         var caught = CatchedFishes.Instance.CatchedFishList;
-        Assert.Equal(caught.Count - firstCrazyCatch, party.Streak);
-        Assert.Equal(caught.Skip(firstCrazyCatch).Sum(f => f.Price), party.Coins);
+        Assert.InRange(party.Streak, caught.Count - afterFirstFrame, caught.Count - beforeFrenzy - 1);
+        Assert.Equal(caught.Skip(caught.Count - party.Streak).Sum(f => f.Price), party.Coins);
         Assert.Equal("+" + party.Coins.ToPriceString(), party.tallyText!.Value);
         Assert.Empty(Errors);
     }

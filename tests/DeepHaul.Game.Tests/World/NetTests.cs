@@ -118,7 +118,7 @@ public sealed class NetTests : ColumnTestBase
             var turn = lean * MathF.PI / 180f;
             for (var level = 1; level <= 5; level++)
             {
-                var scale = DeepHaul.Game.Art.Net.NetRig.ScaleOf(level);
+                var scale = DeepHaul.Game.Art.Net.NetRig.ScaleOf(level) * ColumnScene.NetLookScale;
                 foreach (var point in levels[level - 1])
                 {
                     // Back into the upright net's frame, in level-5 units: the same outline the bag is painted with.
