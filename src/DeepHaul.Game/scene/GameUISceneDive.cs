@@ -138,6 +138,15 @@ public static class GameUISceneDive
             tallyText = tallyText,
         });
 
+        // The net-full moment, over the middle of the play field.
+        var full = Node(root.Transform, "NetFull", Center, new Vector2(0f, -260f), new Vector2(640f, 170f));
+        full.GetComponent<RectTransform>()!.Pivot = Center;
+        var fullRibbon = Frame(full.Transform, "Ribbon", "ui_ribbon_gold", Center, Vector2.Zero, new Vector2(640f, 170f));
+        fullRibbon.RaycastTarget = false;
+        Label(fullRibbon.Transform, "Label", NetFullCheer.Text, 76f, Center, new Vector2(0f, -12f), new Vector2(460f, 110f));
+        full.SetActive(false);
+        var cheer = root.AddComponent(new NetFullCheer { ribbon = full });
+
         var gaming = root.AddComponent(new Gaming
         {
             fishNum = fishNum,
@@ -158,6 +167,7 @@ public static class GameUISceneDive
             Lamps = lamps,
             CrazyEffect = crazy,
             CrazyParty = party,
+            NetFull = cheer,
             HammerAnimator = hammerAni,
             HammerCounter = hammerView,
         };
