@@ -81,6 +81,9 @@ public static class DesktopProgram
             start.ArgumentList.Add(arg);
         }
 
+        // Every run plays on a fresh save of its own, never the user's, and never one another copy holds.
+        start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("deephaul-bench-").FullName;
+
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + file);
         var output = process.StandardOutput.ReadToEndAsync();

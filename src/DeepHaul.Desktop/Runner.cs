@@ -75,11 +75,20 @@ internal static class Runner
             Rng.Seed(seed);
         }
 
-        var dataFolder = Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath);
-        Directory.CreateDirectory(dataFolder);
-        Application.PersistentDataPath = dataFolder;
-        ISettingsStore store = SqliteSettingsStore.OpenDataDirectory(dataFolder);
-        Settings.Use(options.TraceStore ? new TracingSettingsStore(store, Console.Out) : store);
+        var (progress, failed) = ProgressFolder.Open(options.DataDirectory, options.TraceStore, Console.Out, Console.Error);
+        if (progress is null)
+        {
+            return failed;
+        }
+
+        using (progress)
+        {
+            return RunGame(options, progress.Path);
+        }
+    }
+
+    private static int RunGame(ProgramOptions options, string dataFolder)
+    {
         DesktopSdkHost.Install(dataFolder, new DesktopSdkOptions
         {
             Attribution = options.Attribution,

@@ -5,45 +5,44 @@ namespace DeepHaul.Desktop;
 
 /// <summary>
 /// Passes every call to the real store and prints one line before each write ("storing ...",
-/// "deleting ...") and one once it has returned, and so is on disk ("stored ...", "deleted ...").
-/// A process killed at any moment has kept every value it printed as stored; a key whose write
-/// was announced but not confirmed holds either its old value or the new one.
+/// "deleting ...") and one once the disk has taken it ("stored ...", "deleted ..."), which may be
+/// later when another program held the file. A process killed at any moment has kept every value it
+/// printed as stored; a key whose write was announced but not confirmed holds either its old value
+/// or the new one.
 /// </summary>
 internal sealed class TracingSettingsStore : ISettingsStore
 {
-    private readonly ISettingsStore inner;
+    private readonly SqliteSettingsStore inner;
     private readonly TextWriter output;
 
-    public TracingSettingsStore(ISettingsStore inner, TextWriter output)
+    public TracingSettingsStore(SqliteSettingsStore inner, TextWriter output)
     {
         this.inner = inner;
         this.output = output;
+        inner.Written += PrintWritten;
     }
+
+    public string? SaveProblem => inner.SaveProblem;
 
     public bool TryGet(string key, out SettingKind kind, out long intValue, out float floatValue, out string? stringValue) =>
         inner.TryGet(key, out kind, out intValue, out floatValue, out stringValue);
 
     public void SetInt(string key, int value)
     {
-        var text = value.ToString(CultureInfo.InvariantCulture);
-        Print("storing", key, "int", text);
+        Print("storing", key, new StoredSetting(SettingKind.Int, value, 0f, null));
         inner.SetInt(key, value);
-        Print("stored", key, "int", text);
     }
 
     public void SetFloat(string key, float value)
     {
-        var text = value.ToString("R", CultureInfo.InvariantCulture);
-        Print("storing", key, "float", text);
+        Print("storing", key, new StoredSetting(SettingKind.Float, 0, value, null));
         inner.SetFloat(key, value);
-        Print("stored", key, "float", text);
     }
 
     public void SetString(string key, string value)
     {
-        Print("storing", key, "string", value);
+        Print("storing", key, new StoredSetting(SettingKind.String, 0, 0f, value));
         inner.SetString(key, value);
-        Print("stored", key, "string", value);
     }
 
     public bool HasKey(string key) => inner.HasKey(key);
@@ -52,23 +51,51 @@ internal sealed class TracingSettingsStore : ISettingsStore
     {
         Line("deleting " + Escape(key));
         inner.DeleteKey(key);
-        Line("deleted " + Escape(key));
     }
 
     public void DeleteAll()
     {
         Line("deleting-all");
         inner.DeleteAll();
-        Line("deleted-all");
     }
 
-    public void Dispose() => inner.Dispose();
+    public void RetryPending() => inner.RetryPending();
+
+    public void Dispose()
+    {
+        inner.Dispose();
+        inner.Written -= PrintWritten;
+    }
 
     /// <summary>Keys and values may hold spaces, '=' or line breaks; they are printed escaped, one line each.</summary>
     private static string Escape(string text) => Uri.EscapeDataString(text);
 
-    private void Print(string what, string key, string kind, string value) =>
+    private void PrintWritten(SettingsWrite write)
+    {
+        if (write.IsDeleteAll)
+        {
+            Line("deleted-all");
+        }
+        else if (write.Value is { } setting)
+        {
+            Print("stored", write.Key!, setting);
+        }
+        else
+        {
+            Line("deleted " + Escape(write.Key!));
+        }
+    }
+
+    private void Print(string what, string key, StoredSetting setting)
+    {
+        var (kind, value) = setting.Kind switch
+        {
+            SettingKind.Int => ("int", setting.Int.ToString(CultureInfo.InvariantCulture)),
+            SettingKind.Float => ("float", setting.Float.ToString("R", CultureInfo.InvariantCulture)),
+            _ => ("string", setting.String ?? string.Empty),
+        };
         Line(what + " " + kind + " " + Escape(key) + "=" + Escape(value));
+    }
 
     // Flushed at once: a line still in the buffer would be lost with the process.
     private void Line(string line)

@@ -10,7 +10,8 @@ namespace DeepHaul.Engine.Raylib;
 /// <summary>
 /// Loads ImGui.NET's native library. The Linux build in the package is linked against glibc 2.38 for two calls
 /// only (the C23 sscanf and a newer fmodf); on an older glibc (Debian 12 has 2.36) this loader makes a patched
-/// copy that asks for the older versions of those two calls, which behave the same for ImGui's use.
+/// copy that asks for the older versions of those two calls, which behave the same for ImGui's use. The copy is kept
+/// in the user's own cache folder (see <see cref="PrivateNativeCopy"/>), never at a name in the shared temp folder.
 /// </summary>
 internal static class CimguiLoader
 {
@@ -40,22 +41,17 @@ internal static class CimguiLoader
 
         try
         {
-            var patched = Path.Combine(Path.GetTempPath(), "deephaul-cimgui-" + new FileInfo(original).Length + ".so");
-            if (!File.Exists(patched))
-            {
-                var bytes = File.ReadAllBytes(original);
-                Patch(bytes);
-                var temporary = patched + "." + Environment.ProcessId;
-                File.WriteAllBytes(temporary, bytes);
-                File.Move(temporary, patched, true);
-            }
-
+            // The patched copy lives where only this user may write, and is compared with a fresh patch before loading.
+            var folder = PrivateNativeCopy.DefaultFolder() ?? throw new InvalidDataException("no home folder for a private copy");
+            var bytes = File.ReadAllBytes(original);
+            Patch(bytes);
+            var patched = PrivateNativeCopy.Place(folder, "libcimgui-glibc236-" + bytes.Length + ".so", bytes);
             var handle = NativeLibrary.Load(patched);
             NativeLibrary.SetDllImportResolver(typeof(ImGui).Assembly, (name, _, _) => name == "cimgui" ? handle : IntPtr.Zero);
             installed = true;
             return true;
         }
-        catch (Exception exception) when (exception is IOException or DllNotFoundException or BadImageFormatException or InvalidDataException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException or InvalidDataException)
         {
             Log.Error("Debug GUI: the ImGui library '" + original + "' could not be loaded (" + exception.Message + ").");
             return false;

@@ -46,15 +46,11 @@ public static class Application
     /// <summary>The read-only data folder shipped with the game: the program's folder, without a trailing separator.</summary>
     public static string DataPath { get; set; } = DefaultDataPath;
 
-    /// <summary>The user's data folder for this game (LocalApplicationData/DeepHaul).</summary>
-    public static string DefaultPersistentDataPath
-    {
-        get
-        {
-            var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return Path.Combine(string.IsNullOrEmpty(root) ? AppContext.BaseDirectory : root, "DeepHaul");
-        }
-    }
+    /// <summary>
+    /// The user's data folder for this game (the platform's data folder + "DeepHaul"), or an empty
+    /// text when the platform names none; see <see cref="UserDataFolder"/>.
+    /// </summary>
+    public static string DefaultPersistentDataPath => UserDataFolder.Root() is { } root ? Path.Combine(root, "DeepHaul") : string.Empty;
 
     /// <summary>Where the game writes its files; the program sets it from <c>--data-dir</c>.</summary>
     public static string PersistentDataPath { get; set; } = DefaultPersistentDataPath;

@@ -14,6 +14,9 @@ public enum SettingKind
 /// </summary>
 public interface ISettingsStore : IDisposable
 {
+    /// <summary>What the player should be told when progress is not being saved, or null while it is.</summary>
+    string? SaveProblem => null;
+
     bool TryGet(string key, out SettingKind kind, out long intValue, out float floatValue, out string? stringValue);
 
     void SetInt(string key, int value);
@@ -27,4 +30,9 @@ public interface ISettingsStore : IDisposable
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Tries once more to write the changes the disk did not take; cheap when there are none.</summary>
+    void RetryPending()
+    {
+    }
 }

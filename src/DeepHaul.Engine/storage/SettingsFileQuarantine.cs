@@ -7,7 +7,7 @@ namespace DeepHaul.Engine.Storage;
 internal static class SettingsFileQuarantine
 {
     // SQLite keeps uncommitted and index data in these side files; they belong to the damaged file.
-    private static readonly string[] SideFileSuffixes = { "-wal", "-shm" };
+    private static readonly string[] SideFileSuffixes = { "-wal", "-shm", "-journal" };
 
     /// <summary>Renames <paramref name="path"/> (and its side files) and returns the new path.</summary>
     public static string MoveAside(string path) => MoveAside(path, DateTime.UtcNow);

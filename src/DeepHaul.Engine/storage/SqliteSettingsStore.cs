@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using DeepHaul.Engine.Logging;
 using Microsoft.Data.Sqlite;
 
@@ -5,37 +7,40 @@ namespace DeepHaul.Engine.Storage;
 
 /// <summary>
 /// The settings store on disk: one SQLite file in WAL mode. Every value is loaded into memory when
-/// the store opens, so reads never touch the disk; every set and delete is committed before the call
-/// returns. A file that cannot be read as a settings file is moved aside (never deleted), one error
-/// is logged, and the store starts empty. When the disk cannot be used at all the store keeps
-/// working in memory only and logs why.
+/// the store opens, so reads never touch the disk; every set and delete is committed before the
+/// call returns, unless another program holds the file: then the change is kept, written again a
+/// little later, and the player is told once that progress is not being saved.
+/// The file is checked when it opens. A damaged one is replaced by a fresh file with every row that
+/// can still be read, and kept aside; a file this user may not write is left exactly as it is.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
     /// <summary>The file name of the settings store inside a data folder.</summary>
     public const string FileName = "settings.db";
 
-    private const string TableName = "settings";
+    internal const string TableName = "settings";
 
-    // SQLite's primary result codes for a file that is not a usable database.
-    private const int SqlitePermission = 3;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteCantOpen = 14;
-    private const int SqliteFormat = 24;
-    private const int SqliteNotADatabase = 26;
+    internal const string CreateTableSql = "CREATE TABLE IF NOT EXISTS " + TableName +
+                                           " (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int INTEGER, float REAL, text TEXT);";
+
+    // The log is folded into the file every 32 pages and cut back to this size, so it stays small.
+    private const int CheckpointPages = 32;
+    private const int LogSizeLimit = 128 * 1024;
+
+    // A failed write is tried again at most this often while the game keeps setting values.
+    private const long RetryMilliseconds = 500;
+
+    // Closing waits this long for another program to let go of the file.
+    private const int ClosingBusyMilliseconds = 2000;
+
+    private static readonly string[] Columns = { "key", "kind", "int", "float", "text" };
 
     private readonly Dictionary<string, StoredSetting> cache = new(StringComparer.Ordinal);
+    private readonly PendingSettingsWrites pending = new();
     private readonly object gate = new();
     private SqliteConnection? connection;
-    private SqliteCommand? upsert;
-    private SqliteParameter? upsertKey;
-    private SqliteParameter? upsertKind;
-    private SqliteParameter? upsertInt;
-    private SqliteParameter? upsertFloat;
-    private SqliteParameter? upsertText;
-    private SqliteCommand? delete;
-    private SqliteParameter? deleteKey;
-    private SqliteCommand? deleteAll;
+    private SettingsFileWriter? writer;
+    private long lastRetry;
 
     /// <summary>Opens (or creates) the settings file at <paramref name="path"/>.</summary>
     public SqliteSettingsStore(string path)
@@ -44,20 +49,32 @@ public sealed class SqliteSettingsStore : ISettingsStore
         Open();
     }
 
-    /// <summary>Opens the settings file in the user's data folder.</summary>
-    public SqliteSettingsStore()
-        : this(DefaultPath)
-    {
-    }
-
     /// <summary>The settings file in the user's data folder.</summary>
     public static string DefaultPath => Path.Combine(Application.DefaultPersistentDataPath, FileName);
+
+    /// <summary>Raised once a change has reached the disk (at once, or when a kept change is written again).</summary>
+    public event Action<SettingsWrite>? Written;
 
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
 
     /// <summary>False when the file could not be opened and values live in memory only.</summary>
-    public bool IsPersistent => connection is not null;
+    public bool IsPersistent => writer is not null;
+
+    /// <summary>Changes that have not reached the disk yet.</summary>
+    public int PendingWrites
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pending.Count;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public string? SaveProblem { get; private set; }
 
     /// <summary>
     /// The settings file of a data folder given on the command line (<c>--data-dir</c>), or the
@@ -103,13 +120,10 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         lock (gate)
         {
-            if (!cache.Remove(key) || delete is null || deleteKey is null)
+            if (cache.Remove(key))
             {
-                return;
+                Persist(new SettingsWrite(key, null));
             }
-
-            deleteKey.Value = key;
-            Execute(delete, "delete '" + key + "'");
         }
     }
 
@@ -118,17 +132,46 @@ public sealed class SqliteSettingsStore : ISettingsStore
         lock (gate)
         {
             cache.Clear();
-            if (deleteAll is not null)
+            Persist(SettingsWrite.DeleteAll);
+        }
+    }
+
+    /// <inheritdoc />
+    public void RetryPending()
+    {
+        lock (gate)
+        {
+            if (!pending.IsEmpty && writer is not null)
             {
-                Execute(deleteAll, "delete everything");
+                TryWritePending();
             }
         }
     }
 
+    /// <summary>Writes what is still waiting, folds the log into the file and closes it, so the file alone holds everything.</summary>
     public void Dispose()
     {
         lock (gate)
         {
+            if (writer is not null && connection is not null)
+            {
+                writer.WaitAtMost(ClosingBusyMilliseconds);
+                if (!pending.IsEmpty && !TryWritePending())
+                {
+                    Log.Error("Settings: " + pending.Count.ToString(CultureInfo.InvariantCulture) +
+                              " changes could not be written to '" + FilePath + "' before the game closed.");
+                }
+
+                try
+                {
+                    Run("PRAGMA wal_checkpoint(TRUNCATE);");
+                }
+                catch (SqliteException exception)
+                {
+                    Log.Warning("Settings: the log of '" + FilePath + "' could not be folded into it (" + exception.Message + ").");
+                }
+            }
+
             CloseConnection();
         }
     }
@@ -139,88 +182,225 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             // The memory copy is what the game reads; it is kept even when the disk write fails.
             cache[key] = setting;
-            if (upsert is null)
+            Persist(new SettingsWrite(key, setting));
+        }
+    }
+
+    private void Persist(SettingsWrite write)
+    {
+        if (writer is null)
+        {
+            return;
+        }
+
+        if (!pending.IsEmpty)
+        {
+            // Older changes are still waiting: this one queues behind them.
+            pending.Add(write);
+            if (Stopwatch.GetElapsedTime(lastRetry).TotalMilliseconds >= RetryMilliseconds)
             {
-                return;
+                TryWritePending();
             }
 
-            upsertKey!.Value = key;
-            upsertKind!.Value = (int)setting.Kind;
-            upsertInt!.Value = setting.Kind == SettingKind.Int ? setting.Int : DBNull.Value;
-
-            // SQLite stores a NaN as NULL; a float row with NULL reads back as NaN.
-            upsertFloat!.Value = setting.Kind == SettingKind.Float && !float.IsNaN(setting.Float)
-                ? (double)setting.Float
-                : DBNull.Value;
-            upsertText!.Value = setting.Kind == SettingKind.String ? setting.String! : DBNull.Value;
-            Execute(upsert, "store '" + key + "'");
-        }
-    }
-
-    private void Execute(SqliteCommand command, string what)
-    {
-        try
-        {
-            // Outside an explicit transaction each statement commits on its own before it returns.
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException exception)
-        {
-            Log.Error("Settings: could not " + what + " in '" + FilePath + "': " + exception.Message);
-        }
-    }
-
-    private void Open()
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            OpenAndLoad();
-        }
-        catch (Exception exception) when (IsDamagedFile(exception) && File.Exists(FilePath))
-        {
-            Abandon();
-            MoveAsideAndStartEmpty(exception.Message);
-        }
-        catch (Exception exception) when (IsStorageFailure(exception))
-        {
-            // A busy, read-only or full disk is no reason to give up the player's file: leave it alone.
-            Abandon();
-            Log.Error("Settings: could not open '" + FilePath + "' (" + exception.Message +
-                      "); settings are kept in memory only for this run.");
-        }
-    }
-
-    private void MoveAsideAndStartEmpty(string reason)
-    {
-        string asidePath;
-        try
-        {
-            asidePath = SettingsFileQuarantine.MoveAside(FilePath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Settings: '" + FilePath + "' could not be read (" + reason + ") nor moved aside (" +
-                      exception.Message + "); settings are kept in memory only for this run.");
             return;
         }
 
         try
         {
-            OpenAndLoad();
-            Log.Error("Settings: '" + FilePath + "' could not be read (" + reason + "); it was moved to '" +
-                      asidePath + "' and the settings start empty.");
+            writer.Write(write);
+            Written?.Invoke(write);
         }
-        catch (Exception exception) when (IsStorageFailure(exception))
+        catch (SqliteException exception)
         {
-            Abandon();
-            Log.Error("Settings: '" + FilePath + "' could not be read (" + reason + "); it was moved to '" +
-                      asidePath + "', but a new file could not be created (" + exception.Message +
-                      "); settings are kept in memory only for this run.");
+            pending.Add(write);
+            lastRetry = Stopwatch.GetTimestamp();
+            NotSaving(exception.Message);
         }
     }
 
-    private void OpenAndLoad()
+    private bool TryWritePending()
+    {
+        lastRetry = Stopwatch.GetTimestamp();
+        try
+        {
+            writer!.WriteAll(pending.InOrder());
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+
+        foreach (var write in pending.InOrder())
+        {
+            Written?.Invoke(write);
+        }
+
+        pending.Clear();
+        if (SaveProblem is not null)
+        {
+            SaveProblem = null;
+            Log.Info("Settings: progress is saved again in '" + FilePath + "'.");
+        }
+
+        return true;
+    }
+
+    private void NotSaving(string reason)
+    {
+        if (SaveProblem is not null)
+        {
+            return;
+        }
+
+        SaveProblem = "Progress is not being saved right now.\nThe game keeps trying.";
+        Log.Error("Settings: could not write to '" + FilePath + "' (" + reason + "); the changes are kept and written as soon as it can be done.");
+    }
+
+    private void Open()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            CannotSave("the data folder cannot be made", "the data folder '" + folder + "' cannot be made (" + exception.Message + ")");
+            return;
+        }
+
+        var (state, detail) = SettingsFileProbe.Look(FilePath);
+        switch (state)
+        {
+            case SettingsFileState.NoPermission:
+                CannotSave(detail, detail + " ('" + FilePath + "')");
+                return;
+            case SettingsFileState.NotAFile:
+                Salvage("it is " + detail);
+                return;
+        }
+
+        try
+        {
+            OpenConnection();
+            if (Inspect() is { } damage)
+            {
+                Salvage(damage);
+                return;
+            }
+
+            Load();
+        }
+        catch (SqliteException exception) when (IsDamage(exception))
+        {
+            Salvage(exception.Message);
+        }
+        catch (SqliteException exception) when (IsPermission(exception))
+        {
+            Abandon();
+            CannotSave("this user may not write the save file", "'" + FilePath + "' may not be written by this user (" + exception.Message + ")");
+        }
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // A busy or full disk is no reason to give up the player's file: leave it alone.
+            Abandon();
+            CannotSave("the save file cannot be opened", "'" + FilePath + "' could not be opened (" + exception.Message + ")");
+        }
+    }
+
+    /// <summary>Why the open file is not a sound settings file, or null when it is one.</summary>
+    private string? Inspect()
+    {
+        var problems = Strings("PRAGMA integrity_check(3);");
+        if (problems.Count != 1 || problems[0] != "ok")
+        {
+            return "the check found: " + string.Join("; ", problems);
+        }
+
+        // SQLite matches names ignoring case; so does this look-up, on the schema SQLite itself parsed.
+        string? type = null;
+        var others = 0;
+        using (var command = connection!.CreateCommand())
+        {
+            command.CommandText = "SELECT name, type FROM pragma_table_list WHERE schema = 'main';";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var name = reader.GetString(0);
+                if (string.Equals(name, TableName, StringComparison.OrdinalIgnoreCase))
+                {
+                    type = reader.GetString(1);
+                }
+                else if (!name.StartsWith("sqlite_", StringComparison.OrdinalIgnoreCase))
+                {
+                    others++;
+                }
+            }
+        }
+
+        if (type is null)
+        {
+            return others == 0 ? null : "it is another program's database";
+        }
+
+        if (type != "table")
+        {
+            return "its settings are a " + type + ", not a table";
+        }
+
+        var found = Strings("SELECT name FROM pragma_table_info('" + TableName + "');");
+        foreach (var column in Columns)
+        {
+            if (!found.Contains(column, StringComparer.OrdinalIgnoreCase))
+            {
+                return "the settings table has no column '" + column + "'";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Sets the file up for playing (it has proved sound) and reads every row into memory.</summary>
+    private void Load()
+    {
+        Configure();
+        var rows = SettingsRows.Read(connection!, TableName);
+        foreach (var (key, setting) in rows.Settings)
+        {
+            cache[key] = setting;
+        }
+
+        if (rows.Skipped > 0)
+        {
+            Log.Warning("Settings: " + rows.Skipped.ToString(CultureInfo.InvariantCulture) + " rows of '" + FilePath +
+                        "' could not be read and were left out; the other " + rows.Count.ToString(CultureInfo.InvariantCulture) + " were kept.");
+        }
+    }
+
+    private void Salvage(string reason)
+    {
+        var rows = SettingsRows.Salvage(connection, TableName);
+        Abandon();
+        string aside;
+        try
+        {
+            aside = SettingsSalvage.Replace(FilePath, rows);
+            OpenConnection();
+            Load();
+        }
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Abandon();
+            CannotSave("the save file is damaged and cannot be replaced",
+                "'" + FilePath + "' is damaged (" + reason + ") and could not be replaced (" + exception.Message + ")");
+            return;
+        }
+
+        Log.Error("Settings: '" + FilePath + "' was damaged (" + reason + "); " + rows.Count.ToString(CultureInfo.InvariantCulture) +
+                  " rows were saved into a fresh file, and the damaged one was kept as '" + aside + "'.");
+    }
+
+    private void OpenConnection()
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -230,106 +410,44 @@ public sealed class SqliteSettingsStore : ISettingsStore
             // A pooled connection would keep the file open after Dispose, which blocks moving it aside.
             Pooling = false,
 
-            // Another copy of the game holding the file should not stall start-up for long.
-            DefaultTimeout = 5,
+            // Start-up may wait a moment for another program; frames never do (see SettingsFileWriter).
+            DefaultTimeout = 2,
         };
         connection = new SqliteConnection(builder.ToString());
         connection.Open();
+    }
 
-        // Read first and change nothing until the file has proved to be a settings file, so that a
-        // damaged file is moved aside exactly as it was found.
-        if (TableExists())
-        {
-            CheckColumns();
-            LoadAll();
-        }
-
+    private void Configure()
+    {
         // WAL with synchronous=NORMAL: a commit has been written to the WAL file when it returns, so
         // it survives the process being killed; only a power cut or an OS crash can drop the last
         // commits, which a game setting can afford.
         Run("PRAGMA journal_mode=WAL;");
         Run("PRAGMA synchronous=NORMAL;");
-        Run("CREATE TABLE IF NOT EXISTS " + TableName +
-            " (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int INTEGER, float REAL, text TEXT);");
-        PrepareCommands();
+        Run("PRAGMA wal_autocheckpoint=" + CheckpointPages.ToString(CultureInfo.InvariantCulture) + ";");
+        Run("PRAGMA journal_size_limit=" + LogSizeLimit.ToString(CultureInfo.InvariantCulture) + ";");
+        Run(CreateTableSql);
+        writer = new SettingsFileWriter(connection!, TableName);
     }
 
-    private bool TableExists()
+    private void CannotSave(string forPlayer, string logLine)
     {
+        SaveProblem = "Progress cannot be saved:\n" + forPlayer + ".";
+        Log.Error("Settings: " + logLine + "; progress is kept in memory only and cannot be saved in this run.");
+    }
+
+    private List<string> Strings(string sql)
+    {
+        var values = new List<string>();
         using var command = connection!.CreateCommand();
-        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;";
-        command.Parameters.AddWithValue("$name", TableName);
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
-    }
-
-    private void CheckColumns()
-    {
-        var expected = new[] { "key", "kind", "int", "float", "text" };
-        var found = new List<string>();
-        using (var command = connection!.CreateCommand())
-        {
-            command.CommandText = "PRAGMA table_info(" + TableName + ");";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                found.Add(reader.GetString(1));
-            }
-        }
-
-        foreach (var column in expected)
-        {
-            if (!found.Contains(column, StringComparer.OrdinalIgnoreCase))
-            {
-                throw new InvalidDataException("the settings table has no column '" + column + "'");
-            }
-        }
-    }
-
-    private void LoadAll()
-    {
-        using var command = connection!.CreateCommand();
-        command.CommandText = "SELECT key, kind, int, float, text FROM " + TableName + ";";
+        command.CommandText = sql;
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.IsDBNull(0) ? null : reader.GetValue(0) as string;
-            var kindValue = reader.IsDBNull(1) ? -1L : reader.GetInt64(1);
-            if (key is null || !Enum.IsDefined(typeof(SettingKind), (int)kindValue))
-            {
-                throw new InvalidDataException("the settings table holds a row without a key or with an unknown kind");
-            }
-
-            var kind = (SettingKind)kindValue;
-            cache[key] = kind switch
-            {
-                SettingKind.Int => new StoredSetting(kind, reader.IsDBNull(2) ? 0 : reader.GetInt64(2), 0f, null),
-                SettingKind.Float => new StoredSetting(kind, 0, reader.IsDBNull(3) ? float.NaN : (float)reader.GetDouble(3), null),
-                _ => new StoredSetting(kind, 0, 0f, reader.IsDBNull(4) ? string.Empty : reader.GetString(4)),
-            };
+            values.Add(reader.IsDBNull(0) ? string.Empty : reader.GetValue(0).ToString() ?? string.Empty);
         }
-    }
 
-    private void PrepareCommands()
-    {
-        upsert = connection!.CreateCommand();
-        upsert.CommandText = "INSERT INTO " + TableName + " (key, kind, int, float, text) VALUES ($key, $kind, $int, $float, $text) " +
-                             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, int = excluded.int, " +
-                             "float = excluded.float, text = excluded.text;";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertInt = upsert.Parameters.Add("$int", SqliteType.Integer);
-        upsertFloat = upsert.Parameters.Add("$float", SqliteType.Real);
-        upsertText = upsert.Parameters.Add("$text", SqliteType.Text);
-        upsert.Prepare();
-
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM " + TableName + " WHERE key = $key;";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        delete.Prepare();
-
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM " + TableName + ";";
-        deleteAll.Prepare();
+        return values;
     }
 
     private void Run(string sql)
@@ -348,23 +466,17 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     private void CloseConnection()
     {
-        upsert?.Dispose();
-        delete?.Dispose();
-        deleteAll?.Dispose();
+        writer?.Dispose();
         connection?.Dispose();
-        (upsert, delete, deleteAll, connection) = (null, null, null, null);
-        (upsertKey, upsertKind, upsertInt, upsertFloat, upsertText, deleteKey) = (null, null, null, null, null, null);
+        (writer, connection) = (null, null);
     }
 
-    /// <summary>Failures that mean the file itself cannot be used as a settings file.</summary>
-    private static bool IsDamagedFile(Exception exception) => exception switch
-    {
-        InvalidDataException => true,
-        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteCantOpen or SqliteNotADatabase
-            or SqliteFormat or SqlitePermission,
-        _ => false,
-    };
+    // SQLite's primary result codes.
+    private static int Primary(SqliteException exception) => exception.SqliteErrorCode & 0xFF;
 
-    private static bool IsStorageFailure(Exception exception) =>
-        exception is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException;
+    /// <summary>The file is not a usable settings database: its content is at fault.</summary>
+    private static bool IsDamage(SqliteException exception) => Primary(exception) is 1 or 11 or 24 or 26;
+
+    /// <summary>The file may not be opened or written by this user: not damage, and never moved.</summary>
+    private static bool IsPermission(SqliteException exception) => Primary(exception) is 3 or 8 or 14 or 23;
 }

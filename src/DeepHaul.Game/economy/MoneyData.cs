@@ -113,6 +113,12 @@ public sealed class MoneyData : OptimizedBehaviour
         return _goldMoney;
     }
 
+    /// <summary>The cash balance in whole cents, the measure every check and debit uses.</summary>
+    public long GetGoldMoneyCents() => Cents.Of(GetGoldMoney());
+
+    /// <summary>Stores a cash balance of whole cents.</summary>
+    public void SetGoldMoneyCents(long cents) => SetGoldMoney(Cents.Dollars(cents));
+
     public void SetGoldMoney(float value)
     {
         _goldMoney = value;

@@ -82,15 +82,14 @@ public sealed class MoneyManager : OptimizedBehaviour
     /// <summary>Adds cash cut to whole cents and reports the new balance.</summary>
     public void CallBackAGoldMoney(float _money)
     {
-        var amount = MathF.Floor(_money * 100f) / 100f;
-        var balance = amount + Data.GetGoldMoney();
-        Data.SetGoldMoney(balance);
+        Data.SetGoldMoneyCents(Data.GetGoldMoneyCents() + Cents.Floor(_money));
+        var balance = Data.GetGoldMoney();
         var text = balance.ToString(CultureInfo.InvariantCulture);
         AnalysisController.TraceEvent(EventName.gainLuckBalance, new Dictionary<string, string> { ["balance"] = text });
         AnalysisController.TrackLuckBalance(balance, 100);
     }
 
-    public void CallBackDGoldMoney(float _money) => Data.SetGoldMoney(Data.GetGoldMoney() - (MathF.Floor(_money * 100f) / 100f));
+    public void CallBackDGoldMoney(float _money) => Data.SetGoldMoneyCents(Data.GetGoldMoneyCents() - Cents.Floor(_money));
 
     /// <summary>The cash the lucky box prepared for the next cash reward.</summary>
     public float PowGoldMoney() => Data.BoxGoldMoney;

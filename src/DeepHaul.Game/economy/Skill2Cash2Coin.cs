@@ -31,7 +31,7 @@ public sealed class Skill2Cash2Coin : OptimizedBehaviour
             return;
         }
 
-        if (MoneyData.Instance.GetGoldMoney() > 1f && AnalysisController.IsNonOrganic)
+        if (MoneyData.Instance.GetGoldMoneyCents() > 100 && AnalysisController.IsNonOrganic)
         {
             PopUIManager.Instance.ShowUI(PopUIEnum.cash2coin);
         }

@@ -58,7 +58,7 @@ public sealed class SkillControl : OptimizedBehaviour
 
     /// <summary>Offering cash for coins: not yet offered, a non-organic install, and at least $1.00.</summary>
     public bool CanCash2Coin =>
-        !showedCash && AnalysisController.IsNonOrganic && MoneyData.HasInstance && MoneyData.Instance.GetGoldMoney() >= 1f;
+        !showedCash && AnalysisController.IsNonOrganic && MoneyData.HasInstance && MoneyData.Instance.GetGoldMoneyCents() >= 100;
 
     public void Refresh()
     {

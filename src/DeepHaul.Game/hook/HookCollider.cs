@@ -202,7 +202,9 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         {
             Gaming.Instance.RefreshDisplay();
         }
-        if (state != GameState.Creazy && PlayerData.CatchedGoldFishCount == GameData.CrazyInfo.catchedGoldFish)
+
+        // At or past: a count stored at the threshold is passed by a gold first catch without ever equalling it.
+        if (state != GameState.Creazy && PlayerData.CatchedGoldFishCount >= GameData.CrazyInfo.catchedGoldFish)
         {
             MainControl.Instance.EnterCreazy();
         }

@@ -174,6 +174,8 @@ public sealed class Player : GameStateControl
 
     public void HookToNormal()
     {
+        // The sparkles loop; left on they would follow every later dive.
+        goldHookEffect?.SceneObject.SetActive(false);
         Rebuild(NormalSkin);
         playerAni?.AnimationState?.ClearTrack(1);
     }

@@ -95,6 +95,7 @@ public static class GameUIScene
         var coinEff = CoinBurst(effects.Transform, "CoinBurst", coinTarget, SmallCoinBurst);
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
         var loading = BuildLoading(layers);
+        SaveWarningScene.Build(layers);
 
         var systems = new SceneObject("UISystems", layers);
         var popUIManager = systems.AddComponent(new PopUIManager { self = popRoot, bg = dimmer, popUIList = panels });

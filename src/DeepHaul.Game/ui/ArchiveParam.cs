@@ -191,13 +191,14 @@ public sealed class ArchiveParam : OptimizedBehaviour
         var money = MoneyData.Instance;
         if (AnalysisController.IsNonOrganic)
         {
-            var cash = money.GetGoldMoney();
-            if (cash < info.cashCount)
+            var cash = money.GetGoldMoneyCents();
+            var price = Cents.Of(info.cashCount);
+            if (cash < price)
             {
                 return;
             }
 
-            money.SetGoldMoney(cash - info.cashCount);
+            money.SetGoldMoneyCents(cash - price);
         }
         else
         {
@@ -243,7 +244,7 @@ public sealed class ArchiveParam : OptimizedBehaviour
             return false;
         }
 
-        return nonOrganic ? MoneyData.Instance.GetGoldMoney() >= info.cashCount : MoneyData.Instance.GetMoney() >= info.coinCount;
+        return nonOrganic ? MoneyData.Instance.GetGoldMoneyCents() >= Cents.Of(info.cashCount) : MoneyData.Instance.GetMoney() >= info.coinCount;
     }
 
     private static float Share(int have, int need) => need <= 0 ? 1f : Math.Clamp(have / (float)need, 0f, 1f);

@@ -144,8 +144,9 @@ public sealed class StartSelectManager : OptimizedBehaviour
     }
 
     /// <summary>
-    /// The stop: the gift card when a cash bottle is coming, otherwise one of the bonus entries,
-    /// each equally likely. Returns the chosen entry's picture, or null to keep the one showing.
+    /// The stop: the gift card when a cash bottle is coming; otherwise an outcome drawn from 0 up to the
+    /// entry count minus 2, so an organic install (no gift card) gets coin, gold creatures or net +3.
+    /// Returns the chosen entry's picture, or null to keep the one showing.
     /// </summary>
     public StartSelectEnum Choose(out Sprite? picture)
     {
@@ -156,32 +157,22 @@ public sealed class StartSelectManager : OptimizedBehaviour
             return StartSelectEnum.giftCard;
         }
 
-        var bonuses = 0;
-        foreach (var select in selects)
-        {
-            if (select.selectEnum != StartSelectEnum.giftCard)
-            {
-                bonuses++;
-            }
-        }
-
-        if (bonuses == 0)
+        var draw = (StartSelectEnum)Rng.Range(0, selects.Count - 1);
+        if (draw == StartSelectEnum.giftCard)
         {
             picture = moneySprite;
             return StartSelectEnum.giftCard;
         }
 
-        var draw = Rng.Range(0, bonuses);
         foreach (var select in selects)
         {
-            if (select.selectEnum != StartSelectEnum.giftCard && draw-- == 0)
+            if (select.selectEnum == draw)
             {
                 picture = select.sprite;
-                return select.selectEnum;
             }
         }
 
-        return StartSelectEnum.giftCard;
+        return draw;
     }
 
     protected override void OnCreate()

@@ -97,12 +97,13 @@ public sealed class SumEff : OptimizedBehaviour
     {
         var row = 0;
         long total = 0;
-        var reuse = paramList.Count > sumItems.Count;
         while (sumItems.Count > 0)
         {
             var item = sumItems[0];
             sumItems.RemoveAt(0);
-            if (reuse)
+
+            // Rows already made are filled again; only a catch larger than any before adds rows.
+            if (row < paramList.Count)
             {
                 paramList[row].Change(item.price, item.sprite);
             }

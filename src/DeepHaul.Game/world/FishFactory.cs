@@ -214,6 +214,15 @@ public sealed class FishFactory : GameStateControl
             return;
         }
 
+        // Only a damaged store reaches the threshold without a gold catch to name the band's kind:
+        // the band stays empty, so the watcher ends crazy mode at once and the count starts afresh.
+        var kind = PlayerData.LastGoldFishId;
+        if (!GameData.BirdsInfoDic.ContainsKey(kind))
+        {
+            Log.Warning("Crazy mode has no known gold kind (stored " + kind.ToString(CultureInfo.InvariantCulture) + "); its band is left empty.");
+            return;
+        }
+
         var info = GameData.CrazyInfo;
         var h = (int)net.Position.Y;
 
@@ -234,7 +243,7 @@ public sealed class FishFactory : GameStateControl
             }
         }
 
-        SpawnAreaFishes(PlayerData.LastGoldFishId, info.count, lo, hi, true, true);
+        SpawnAreaFishes(kind, info.count, lo, hi, true, true);
     }
 
     public override void Idle()

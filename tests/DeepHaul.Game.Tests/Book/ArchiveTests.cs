@@ -130,6 +130,33 @@ public sealed class ArchiveTests : IDisposable
     }
 
     [Fact]
+    public void Seven_payouts_that_show_five_dollars_buy_the_five_dollar_mount_and_leave_nothing()
+    {
+        const int duck = 501;
+        AnalysisController.MustNonOrganic = true;
+        GameData.MountInfoDic[duck].cashCount = 5f;
+        var money = scene.Game.Money;
+        money.SetGoldMoney(0f);
+
+        // As floats these add up to 4.9999995, a hair below the price.
+        foreach (var payout in new[] { 0.65f, 0.68f, 0.4f, 0.74f, 0.85f, 0.74f, 0.94f })
+        {
+            MoneyManager.Instance.CallBackAGoldMoney(payout);
+        }
+
+        Assert.Equal(500, money.GetGoldMoneyCents());
+        scene.Open(PopUIEnum.archive);
+        var entry = scene.Entry(duck);
+        Assert.True(entry.btnPurchase!.SceneObject.ActiveSelf);
+
+        entry.OnClickPurchase();
+
+        Assert.True(PlayerData.IsUnlockMountId(duck));
+        Assert.Equal(0f, money.GetGoldMoney());
+        Assert.Equal(0f, DeepHaul.Engine.Storage.Settings.GetFloat(MoneyData.GoldMoneyKey));
+    }
+
+    [Fact]
     public void The_first_catch_mount_raises_the_guide_and_the_new_badge_which_riding_it_clears()
     {
         AnalysisController.MustNonOrganic = true;

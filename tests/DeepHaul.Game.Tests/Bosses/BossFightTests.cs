@@ -4,12 +4,27 @@ using DeepHaul.Engine.Animation;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Data;
 
 namespace DeepHaul.Game.Tests.Bosses;
 
 /// <summary>The chase, the bite and the tapping fight, won and lost.</summary>
 public sealed class BossFightTests : BossTestBase
 {
+    [Theory]
+    [InlineData(1, 1000L)]
+    [InlineData(2, 1050L)]
+    [InlineData(3, 1200L)]
+    public void A_boss_is_worth_its_table_price_plus_the_sea_s_bonus(int map, long price)
+    {
+        // Riding no mount, so only the sea adds: 5 % in the second, 20 % in the third.
+        GameData.CurrentMountSource = () => null;
+        PlayerData.MapId = map;
+        var boss = new Boss { bossInfo = new BossInfo { price = 1000 } };
+
+        Assert.Equal(price, boss.Price);
+    }
+
     [Theory]
     [InlineData(1f / 30f)]
     [InlineData(1f / 60f)]

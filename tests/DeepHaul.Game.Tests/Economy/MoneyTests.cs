@@ -79,6 +79,8 @@ public sealed class MoneyTests : IDisposable
     [InlineData(100L, 1100L, new[] { "100", "300", "500", "700", "900", "1.1k" })]
     [InlineData(1000L, 1004L, new[] { "1.0k" })]
     [InlineData(1000L, 500L, new[] { "1.0k", "900", "800", "700", "600", "500" })]
+    [InlineData(0L, 9L, new[] { "0", "1", "2", "3", "4", "5", "9" })]
+    [InlineData(9L, 0L, new[] { "9", "8", "7", "6", "5", "4", "0" })]
     public void The_coin_label_counts_to_the_new_balance_in_five_steps(long from, long to, string[] shown)
     {
         Settings.SetString("_money", from.ToString(System.Globalization.CultureInfo.InvariantCulture));

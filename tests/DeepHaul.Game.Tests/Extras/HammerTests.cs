@@ -106,14 +106,15 @@ public sealed class HammerTests : ExtrasTestBase
         Assert.False(Shows(Game.btnWatchVideo));
         Assert.False(Shows(Game.hammerContent));
 
-        // Eight eggs open with no hammers left: no more videos, the close button stays.
+        // Eight eggs open with no hammers left: no more videos nor their offer, the close button stays.
         PlayerData.HammerCount = 5;
         for (var i = 3; i < 8; i++)
         {
             Game.OnClickHammer(i);
         }
 
-        Assert.Equal(0, PlayerData.HammerCount);
+        Assert.Equal((0, 9), (PlayerData.HammerCount, Game.rewardId));
+        Assert.False(Shows(Game.hammerContent));
         Assert.False(Shows(Game.btnWatchVideo));
         Assert.True(Shows(Game.btnClose));
         Assert.False(Shows(Game.btnCollect));

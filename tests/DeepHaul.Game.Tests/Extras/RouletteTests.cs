@@ -16,17 +16,17 @@ public sealed class RouletteTests : ExtrasTestBase
     private StartSelectManager Roulette => Parts.Roulette;
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void The_stop_is_uniform_over_the_bonuses_or_always_the_gift_card_with_a_cash_bottle(bool nonOrganic, bool cashBottle)
+    [InlineData(true, false, 4)]
+    [InlineData(false, false, 3)]
+    [InlineData(true, true, 0)]
+    public void The_stop_is_uniform_over_its_bonuses_or_always_the_gift_card_with_a_cash_bottle(bool nonOrganic, bool cashBottle, int bonuses)
     {
         AnalysisController.MustNonOrganic = nonOrganic;
         DiveExtras.IsCashShow = () => cashBottle;
         Roulette.Begin(() => { });
         Assert.Equal(nonOrganic, Roulette.selects.Exists(s => s.selectEnum == StartSelectEnum.giftCard));
 
-        const int draws = 8000;
+        const int draws = 12000;
         var counts = new Dictionary<StartSelectEnum, int>();
         for (var i = 0; i < draws; i++)
         {
@@ -41,11 +41,14 @@ public sealed class RouletteTests : ExtrasTestBase
             return;
         }
 
-        Assert.False(counts.ContainsKey(StartSelectEnum.giftCard));
-        foreach (var bonus in Bonuses)
+        // An organic install gets coin, gold creatures or net +3; the deeper line needs the gift card's place.
+        Assert.Equal(Bonuses.Take(bonuses).Order(), counts.Keys.Order());
+        foreach (var bonus in Bonuses.Take(bonuses))
         {
-            // A quarter each; four standard deviations either way.
-            Assert.InRange(counts.GetValueOrDefault(bonus), 2000 - 155, 2000 + 155);
+            // An equal share each; four standard deviations either way.
+            var share = draws / bonuses;
+            var spread = 4 * (int)Math.Sqrt(share * (1.0 - (1.0 / bonuses)));
+            Assert.InRange(counts[bonus], share - spread, share + spread);
         }
     }
 

@@ -150,7 +150,7 @@ public sealed class FigureAndLineTests : DiveTestBase
 
         Figure.HookToNormal();
         Assert.Equal(Player.NormalSkin, Parts.FigureAnimation.Skeleton!.Skin!.Name);
-        Assert.True(Figure.goldHookEffect.SceneObject.ActiveSelf);
+        Assert.False(Figure.goldHookEffect.SceneObject.ActiveSelf);
         Main.Idle();
         Main.StartHook();
         Step((int)(AttackSeconds / Frame) + 5);

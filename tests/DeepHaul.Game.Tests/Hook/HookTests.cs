@@ -96,6 +96,31 @@ public sealed class HookTests : DiveTestBase
     }
 
     [Fact]
+    public void The_return_gains_speed_every_frame_while_below_the_rise_speed_and_may_end_above_it()
+    {
+        // Two and a half frames of acceleration: the third step passes the rise speed and the return keeps it.
+        Config.riseSpeed = Config.fishingSpeed + (2.5f * Config.riseAcceleration * Frame);
+        Build();
+        Step();
+        Main.GoFishing();
+        var rise = StepUntilHeard("Rise");
+        var speeds = new List<float>();
+        var at = rise.NetPosition;
+        while (Last("Sum") is null)
+        {
+            speeds.Add(Vector3.Distance(at, Net.Position) / Frame);
+            at = Net.Position;
+            Step();
+        }
+
+        var top = Config.fishingSpeed + (3f * Config.riseAcceleration * Frame);
+        Assert.Equal(Config.fishingSpeed + (Config.riseAcceleration * Frame), speeds[0], 2);
+        Assert.Equal(Config.fishingSpeed + (2f * Config.riseAcceleration * Frame), speeds[1], 2);
+        Assert.All(speeds.Skip(2).SkipLast(1), speed => Assert.Equal(top, speed, 2));
+        Assert.True(top > Config.riseSpeed);
+    }
+
+    [Fact]
     public void A_listener_failing_at_the_bottom_is_logged_by_name_the_state_stays_and_the_frames_go_on()
     {
         var failing = new SceneObject("snapping listener").AddComponent<Tests.Core.ProbeListener>();
@@ -178,12 +203,16 @@ public sealed class HookTests : DiveTestBase
         Net.SetX(-6f);
         Assert.True(control.canRotate);
 
+        // The pull's first step runs inside the transition; each frame x shrinks by 1 - 2.5 dt.
         Main.BossShow();
         var y = Net.Position.Y;
         Assert.False(control.canRotate);
+        Assert.Equal(-6f * (1f - (2.5f * Frame)), Net.Position.X, 4);
         for (var i = 0; i < 400 && MathF.Abs(Net.Position.X) > 0.1f; i++)
         {
+            var x = Net.Position.X;
             Step();
+            Assert.Equal(MathF.Abs(x) > 0.1f ? x * (1f - (2.5f * Frame)) : x, Net.Position.X, 4);
         }
 
         Assert.InRange(MathF.Abs(Net.Position.X), 0f, 0.1f);

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
+using DeepHaul.Game.Data;
+using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using AFStatus = DeepHaul.Game.Platform.AnalysisController.AFStatus;
 
@@ -158,6 +160,32 @@ public sealed class AttributionTests : PlatformTestBase
         Assert.Equal("{\"playtime\":\"" + playtime + "\"}", sent.Arguments[1]);
     }
 
-    [Fact]
-    public void A_level_up_event_is_named_by_its_level() => Assert.Equal("cloudnetter_qz_game_lv20", EventName.levelUp + 20);
+    [Theory]
+    [InlineData(1, 9, false)]
+    [InlineData(1, 10, true)]
+    [InlineData(1, 20, true)]
+    [InlineData(1, 30, true)]
+    [InlineData(1, 40, true)]
+    [InlineData(1, 44, false)]
+    [InlineData(1, 45, true)]
+    [InlineData(1, 49, false)]
+    [InlineData(1, 50, true)]
+    [InlineData(3, 50, false)]
+    [InlineData(3, 55, true)]
+    public void A_line_level_event_goes_at_each_tenth_level_at_45_and_at_the_sea_s_last_level(int map, int level, bool sent)
+    {
+        // The first two seas have 50 line levels, the third 55.
+        PlayerData.MapId = map;
+
+        SkillControl.SendLevelEvent(level);
+
+        var events = Host.Calls.Where(c => c.Method == "LogEvent").ToList();
+        Assert.Equal(sent ? 1 : 0, events.Count);
+        if (sent)
+        {
+            Assert.Equal("cloudnetter_qz_game_lv" + level, events[0].Arguments[0]);
+            var parameters = JsonSerializer.Deserialize<Dictionary<string, string>>((string)events[0].Arguments[1]!)!;
+            Assert.Equal(new Dictionary<string, string> { ["lenth"] = level.ToString(), ["strength"] = "1", ["earning"] = "1" }, parameters);
+        }
+    }
 }

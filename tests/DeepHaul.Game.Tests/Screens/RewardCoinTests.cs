@@ -37,7 +37,8 @@ public sealed class RewardCoinTests : ScreensTestBase
     {
         var before = Coins;
         OpenFromQueue();
-        Assert.Equal(rewardCoin.MoneyPrefix + string.Join(" ", Earnings.ToString("N0", CultureInfo.CurrentCulture).ToCharArray()), Panel.money!.Value);
+        // The letter c and six blanks.
+        Assert.Equal("c      " + string.Join(" ", Earnings.ToString("N0", CultureInfo.CurrentCulture).ToCharArray()), Panel.money!.Value);
         Assert.Equal("3.6k", Panel.moneyD!.Value);
         Assert.Equal("3.6k", Panel.moneyD2!.Value);
 

@@ -92,6 +92,29 @@ public sealed class SteeringTests : ColumnTestBase
         Assert.False(control.canRotate);
     }
 
+    [Fact]
+    public void ANetPulledDeeperNeverLeansBelowTheHorizontal()
+    {
+        var control = BuildColumn().Control;
+        PutNetAt(0f, 30f);
+        Main.GoFishing();
+        Main.Fishing();
+        Assert.True(control.canRotate);
+
+        // Straight down and fast (a tug): the blend towards the way back points below the horizontal,
+        // and a net turned upside down would read as a full lean; it stands straight instead.
+        var leans = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            PutNetAt(0f, Net.Transform.Position.Y + 4f);
+            Step();
+            leans.Add(Extensions.GetAngleBelow180(Net.Transform.LocalEulerAngles.Z));
+            Assert.True(Vector3.Dot(Net.Transform.Up, Vector3.UnitY) >= 0f, "leaning below the horizontal at frame " + i);
+        }
+
+        Assert.All(leans, a => Assert.Equal(0f, a, 2));
+    }
+
     private static void Drag(float fromX, float toX, int frames)
     {
         for (var i = 0; i <= frames; i++)

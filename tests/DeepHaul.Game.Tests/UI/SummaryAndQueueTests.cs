@@ -74,10 +74,11 @@ public sealed class SummaryAndQueueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, 3, 5, true)]
-    [InlineData(5, 5, 10, false)]
-    [InlineData(0, 2, 2, false)]
-    public void Rows_are_reused_only_when_the_pool_holds_more_than_the_items(int pooled, int items, int poolAfter, bool reused)
+    [InlineData(5, 3, 5)]
+    [InlineData(5, 5, 5)]
+    [InlineData(3, 5, 5)]
+    [InlineData(0, 2, 2)]
+    public void Rows_made_before_are_filled_again_and_only_missing_rows_are_added(int pooled, int items, int poolAfter)
     {
         Run(pooled, 10);
         var before = summary.paramList.ToList();
@@ -85,8 +86,9 @@ public sealed class SummaryAndQueueTests : IDisposable
         Run(items, 500);
 
         Assert.Equal(poolAfter, summary.paramList.Count);
-        var oldRowsShowNewPrices = before.Count > 0 && before.Take(items).All(row => row.money!.Value.StartsWith('5'));
-        Assert.Equal(reused, oldRowsShowNewPrices);
+        Assert.Equal(before, summary.paramList.Take(before.Count));
+        Assert.All(summary.paramList.Take(items), row => Assert.StartsWith("5", row.money!.Value));
+        Assert.Equal(poolAfter + 1, summary.parent!.ChildCount);
     }
 
     [Fact]

@@ -176,7 +176,8 @@ public sealed class CatchAccountingTests : ColumnTestBase
         PutNetAt(0f, 30f);
         Main.GoFishing();
         Main.Fishing();
-        var fishes = new[] { SpawnAt(parts.Spawner, 101, 0f, 30f), SpawnAt(parts.Spawner, 102, 0f, 30f, gold: true) };
+        var fishes = new[] { SpawnAt(parts.Spawner, 101, 0f, 30f), SpawnAt(parts.Spawner, 102, 0f, 30f, gold: true) }
+            .Concat(Enumerable.Range(0, 6).Select(i => SpawnAt(parts.Spawner, 101, 0f, 30f))).ToArray();
         foreach (var fish in fishes)
         {
             parts.Catch.CatchFish(fish);
@@ -188,13 +189,19 @@ public sealed class CatchAccountingTests : ColumnTestBase
         Assert.All(fishes, f => Assert.Equal(System.Numerics.Vector3.Zero, f.Transform.Position));
         Assert.True(parts.Catch.IsCatchedGoldFish);
 
+        // One after another, at most 0.03 s apart (two frames), the first at once.
         parts.Catch.ThrowOutAllFishes();
-        Step(5);
+        Assert.Equal(1, fishes.Count(Thrown));
+        Step();
+        Assert.InRange(fishes.Count(Thrown), 1, 2);
+        Step((2 * fishes.Length) - 1);
 
         Assert.True(parts.Catch.IsThrowFishes);
-        Assert.All(fishes, f => Assert.True(f.GetComponent<ThrowOut>()!.Enabled));
+        Assert.All(fishes, f => Assert.True(Thrown(f)));
         Step((int)(2.1f / Frame));
         Assert.All(fishes, f => Assert.False(f.SceneObject.ActiveSelf));
         Assert.All(fishes, f => Assert.False(f.GetComponent<ThrowOut>()!.Enabled));
     }
+
+    private static bool Thrown(Fish fish) => fish.GetComponent<ThrowOut>()?.Enabled == true;
 }

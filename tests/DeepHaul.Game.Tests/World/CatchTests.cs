@@ -128,16 +128,19 @@ public sealed class CatchTests : ColumnTestBase
         Assert.True(Main.EnteredCreaze);
     }
 
-    [Fact]
-    public void ACountLeftAtTheThresholdStartsCrazyModeWithTheFirstCatchOfAnyKind()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public void ACountLeftAtOrPastTheThresholdStartsCrazyModeWithTheFirstCatchOfAnyKind(int past, bool gold)
     {
         var parts = BuildColumn();
-        PlayerData.CatchedGoldFishCount = GameData.CrazyInfo.catchedGoldFish;
+        PlayerData.CatchedGoldFishCount = GameData.CrazyInfo.catchedGoldFish + past;
         PutNetAt(0f, 40f);
         Main.GoFishing();
         Main.Fishing();
 
-        SpawnAt(parts.Spawner, 101, 0f, 40f);
+        SpawnAt(parts.Spawner, 101, 0f, 40f, gold: gold);
         Step();
 
         Assert.Equal(GameState.Creazy, Main.GameState);

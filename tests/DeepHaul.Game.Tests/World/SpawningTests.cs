@@ -189,7 +189,10 @@ public sealed class SpawningTests : ColumnTestBase
     [Fact]
     public void CrazyModeLeftBeforeItsDelaySpawnsNothing()
     {
+        // A gold kind to lay out and a net with room ahead: only the state check keeps the band away.
+        PlayerData.LastGoldFishId = 103;
         var spawner = BuildColumn().Spawner;
+        PutNetAt(0f, 100f);
         Main.GoFishing();
         Main.Fishing();
 
@@ -255,6 +258,76 @@ public sealed class SpawningTests : ColumnTestBase
 
         Assert.Equal(GameData.CrazyInfo.count, spawner.creazyFishes.Count);
         Assert.All(spawner.creazyFishes, f => Assert.InRange(f.Transform.Position.Y, ZeroLine + FishFactory.CrazyBandBelowSurface, netY));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWatchWhoseCrazyModeTheSurfaceEndedStopsWithoutAnotherTransition(bool netPassesTheBandToo)
+    {
+        PlayerData.LastGoldFishId = 103;
+        var spawner = BuildColumn().Spawner;
+        var crazy = GameData.CrazyInfo;
+        PutNetAt(0f, 100f);
+        Main.GoFishing();
+        Main.Fishing();
+        Main.EnterCreazy();
+        Step((int)(GameData.GameConfig.crazyDelaySeconds / Frame) + 2);
+        Assert.True(spawner.IsWatchingCreazy);
+
+        // The ascent reached the surface first: it ends crazy mode and rises.
+        Main.ExitCreazy();
+        Main.Rise();
+        if (netPassesTheBandToo)
+        {
+            PutNetAt(0f, 100f - crazy.minDepth - 10);
+        }
+
+        Step();
+
+        Assert.False(spawner.IsWatchingCreazy);
+        Assert.Equal(GameState.Rise, Main.GameState);
+    }
+
+    [Fact]
+    public void AnArrivingBossMakesTheUncaughtCreaturesFleeAndLeavesTheCatchOnTheNet()
+    {
+        var parts = BuildColumn();
+        var spawner = parts.Spawner;
+        PutNetAt(0f, 40f);
+        Main.GoFishing();
+        Main.Fishing();
+        var left = SpawnAt(spawner, 101, -3f, 45f);
+        var right = SpawnAt(spawner, 101, 3f, 45f);
+        var caught = SpawnAt(spawner, 101, 0f, 40f);
+        parts.Catch.CatchFish(caught);
+
+        Main.BossShow();
+
+        Assert.True(left.IsEscaping && right.IsEscaping);
+        Assert.False(caught.IsEscaping);
+    }
+
+    [Fact]
+    public void CrazyModeWithoutAKnownGoldKindLaysNoBandAndEndsAtOnce()
+    {
+        // A damaged store: a count at the threshold but no gold creature ever caught.
+        PlayerData.LastGoldFishId = 0;
+        var parts = BuildColumn();
+        var spawner = parts.Spawner;
+        PutNetAt(0f, 100f);
+        Main.GoFishing();
+        Main.Fishing();
+        var ahead = SpawnAt(spawner, 101, -5f, 100f - GameData.CrazyInfo.minDepth + 2);
+
+        Main.EnterCreazy();
+        Step((int)(GameData.GameConfig.crazyDelaySeconds / Frame) + 2);
+
+        Assert.Equal(GameState.Fishing, Main.GameState);
+        Assert.Empty(spawner.creazyFishes);
+        Assert.Contains(ahead, spawner.fishes);
+        Assert.Empty(Errors);
+        Assert.Contains(Warnings, w => w.StartsWith("Crazy mode has no known gold kind", StringComparison.Ordinal));
     }
 
     [Fact]
