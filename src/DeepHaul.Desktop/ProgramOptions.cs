@@ -9,7 +9,7 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--help] [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--measure] " +
+        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--trace-host] [--measure] " +
         "[--record-input FILE | --replay FILE] [--window WxH]";
 
     /// <summary>Print the usage and stop.</summary>
@@ -55,6 +55,9 @@ internal sealed class ProgramOptions
 
     /// <summary>Prints a "stored key=value" line once each setting is safely written (the durability test reads them).</summary>
     public bool TraceStore { get; private set; }
+
+    /// <summary>Prints "host&gt; METHOD ARGS" for every call into the desktop host and "host&lt; MESSAGE BODY" for every message back.</summary>
+    public bool TraceHost { get; private set; }
 
     /// <summary>Prints "startup_ms=" after the first frame and "peak_mb=" at the end (the benchmarks read them).</summary>
     public bool Measure { get; private set; }
@@ -135,6 +138,9 @@ internal sealed class ProgramOptions
                     break;
                 case "--trace-store":
                     options.TraceStore = true;
+                    break;
+                case "--trace-host":
+                    options.TraceHost = true;
                     break;
                 case "--measure":
                     options.Measure = true;
