@@ -20,6 +20,8 @@ internal static class InputReader
         (KeyboardKey.Enter, EditKey.Enter), (KeyboardKey.KpEnter, EditKey.Enter), (KeyboardKey.Escape, EditKey.Escape),
     };
 
+    private static readonly KeyRepeat[] Repeats = NewRepeats();
+
     /// <summary>Reads the devices; <paramref name="simulated"/> (a test hook, window pixels) replaces the pointer.</summary>
     public static void Feed(Rect viewport, (bool Held, Vector2 Position)? simulated, bool blockedByDebugGui, bool keyboardToDebugGui)
     {
@@ -49,22 +51,58 @@ internal static class InputReader
         }
 
         PointerInput.Feed(held, Letterbox.ToViewport(viewport, window), wheel);
-        if (keyboardToDebugGui)
-        {
-            return;
-        }
-
+        var toGame = !keyboardToDebugGui;
         for (var codepoint = RL.GetCharPressed(); codepoint != 0; codepoint = RL.GetCharPressed())
         {
-            TextInput.AddCharacter(codepoint);
+            if (toGame)
+            {
+                TextInput.AddCharacter(codepoint);
+            }
         }
 
-        foreach (var (key, edit) in EditKeys)
+        // Every press since the last frame from the window's queue, so quick taps are not lost to a once-a-frame look.
+        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
         {
-            if (RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key))
+            if (toGame && EditKeyOf((KeyboardKey)key) is { } edit)
             {
                 TextInput.AddKey(edit);
             }
         }
+
+        // Held editing keys repeat on our own clock; the system's repeat is not counted as well.
+        var now = DeepHaul.Engine.Timing.Time.RealtimeSinceStartup;
+        for (var i = 0; i < EditKeys.Length; i++)
+        {
+            var repeating = EditKeys[i].Edit is EditKey.Backspace or EditKey.Delete or EditKey.Left or EditKey.Right;
+            var repeats = Repeats[i].Update(toGame && repeating && RL.IsKeyDown(EditKeys[i].Key), now);
+            for (var r = 0; r < repeats; r++)
+            {
+                TextInput.AddKey(EditKeys[i].Edit);
+            }
+        }
+    }
+
+    private static EditKey? EditKeyOf(KeyboardKey key)
+    {
+        foreach (var (candidate, edit) in EditKeys)
+        {
+            if (candidate == key)
+            {
+                return edit;
+            }
+        }
+
+        return null;
+    }
+
+    private static KeyRepeat[] NewRepeats()
+    {
+        var repeats = new KeyRepeat[EditKeys.Length];
+        for (var i = 0; i < repeats.Length; i++)
+        {
+            repeats[i] = new KeyRepeat();
+        }
+
+        return repeats;
     }
 }

@@ -28,6 +28,7 @@ public sealed class DesktopSdkHost : INativeHost
 
     private readonly DesktopSdkOptions options;
     private readonly SceneObject sceneObject;
+    private readonly AdFrequencyPolicy adPolicy;
     private int? lastAttributionSetting;
     private double nextPoll;
     private double phaseStarted;
@@ -42,6 +43,7 @@ public sealed class DesktopSdkHost : INativeHost
     {
         this.options = options;
         Analytics = new AnalyticsLog(dataDirectory);
+        adPolicy = new AdFrequencyPolicy(options.FirstAsksWithoutAds, options.SecondsBetweenAds);
         lastAttributionSetting = ReadAttributionSetting();
         Attribution = options.Attribution ?? (IsStatus(lastAttributionSetting) ? (AFStatus)lastAttributionSetting!.Value : AFStatus.NonOrganic);
 
@@ -92,6 +94,14 @@ public sealed class DesktopSdkHost : INativeHost
         var host = new DesktopSdkHost(dataDirectory, options ?? new DesktopSdkOptions());
         NativeHostRegistry.Register(CrossAndroid.HostClassName, host);
         current = host;
+
+        // Unlike a phone's attribution service this host knows its answer from the start: telling it before the
+        // first frame gives the main screen its final layout at once, not when the game asks later.
+        if (host.Attribution is AFStatus.Organic or AFStatus.NonOrganic)
+        {
+            Post("OnAppsFlyerReturnStatus", ((int)host.Attribution).ToString(CultureInfo.InvariantCulture));
+        }
+
         return host;
     }
 
@@ -216,6 +226,11 @@ public sealed class DesktopSdkHost : INativeHost
 
     private void EndVideo(string report, string argument)
     {
+        if (Phase == AdPhase.PlayingVideo)
+        {
+            adPolicy.AdEnded(Time.RealtimeSinceStartup);
+        }
+
         Card.Hide();
         Phase = AdPhase.None;
         Post("HideLoadingRewardVideoWindow", "0");
@@ -229,6 +244,11 @@ public sealed class DesktopSdkHost : INativeHost
             return;
         }
 
+        if (Phase == AdPhase.PlayingVideo)
+        {
+            adPolicy.AdEnded(Time.RealtimeSinceStartup);
+        }
+
         Card.Hide();
         Phase = AdPhase.None;
         Post("HideLoadingRewardVideoWindow", "0");
@@ -239,6 +259,17 @@ public sealed class DesktopSdkHost : INativeHost
         if (Phase is AdPhase.LoadingVideo or AdPhase.PlayingVideo)
         {
             Log.Info("Desktop SDK host: interstitial " + pos + " skipped while a video runs.");
+            return;
+        }
+
+        if (Phase == AdPhase.Interstitial)
+        {
+            return;
+        }
+
+        if (!adPolicy.AllowsInterstitial(Time.RealtimeSinceStartup, out var reason))
+        {
+            Log.Info("Desktop SDK host: interstitial " + pos + " skipped: " + reason + ".");
             return;
         }
 
@@ -275,6 +306,7 @@ public sealed class DesktopSdkHost : INativeHost
 
     private void CloseInterstitial()
     {
+        adPolicy.AdEnded(Time.RealtimeSinceStartup);
         Card.Hide();
         Phase = AdPhase.None;
     }

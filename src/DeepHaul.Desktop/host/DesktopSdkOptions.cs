@@ -26,6 +26,12 @@ public sealed record DesktopSdkOptions
     /// <summary>Real seconds before an interstitial card can be closed.</summary>
     public float InterstitialCloseAfterSeconds { get; init; } = 3f;
 
+    /// <summary>Interstitial asks of an install that show nothing: a player's first dives are ad-free.</summary>
+    public int FirstAsksWithoutAds { get; init; } = 3;
+
+    /// <summary>Real seconds after any ad before an interstitial may show.</summary>
+    public float SecondsBetweenAds { get; init; } = 60f;
+
     /// <summary>Real seconds after which an interstitial closes by itself (runs without a player); null waits for the player.</summary>
     public float? InterstitialAutoCloseSeconds { get; init; }
 }

@@ -117,7 +117,7 @@ public sealed class SponsorCard
         rewardBox.Color = rewarded ? RewardGreen : brand.Light;
         rewardText.Color = rewarded ? Color.White : CardWidgets.Ink;
         rewardText.OutlineWidth = rewarded ? 4f : 0f;
-        rewardText.Value = rewarded ? "Watch to the end to get\n" + reward : "Thanks for playing!\nYour dive goes on in a moment.";
+        rewardText.Value = rewarded ? "Watch to the end to get\n" + reward : "Thanks for playing!\nThe sea is waiting for your next dive.";
         shownSeconds = -1;
         shownCloseSeconds = -1;
         root.SetActive(true);

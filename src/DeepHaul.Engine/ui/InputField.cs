@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using DeepHaul.Engine.Rendering;
@@ -32,7 +33,7 @@ public sealed class InputField : Selectable
     /// <summary>Shown while the text is empty.</summary>
     public Graphic? Placeholder { get; set; }
 
-    /// <summary>Most characters (Unicode code points) the text may hold; 0 for no limit.</summary>
+    /// <summary>Most characters the text may hold, counted as a reader sees them (an emoji or a letter with its accents is one); 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
     public InputContentType ContentType { get; set; } = InputContentType.Standard;
@@ -172,12 +173,14 @@ public sealed class InputField : Selectable
             return;
         }
 
-        if (CharacterLimit > 0 && CountRunes(value) >= CharacterLimit)
+        var text = new Rune(codepoint).ToString();
+
+        // A joiner, accent or skin tone that extends the last character fits even at the limit.
+        if (CharacterLimit > 0 && CountElements(string.Concat(value.AsSpan(0, caret), text, value.AsSpan(caret))) > CharacterLimit)
         {
             return;
         }
 
-        var text = new Rune(codepoint).ToString();
         Replace(caret, 0, text, caret + text.Length);
     }
 
@@ -200,13 +203,13 @@ public sealed class InputField : Selectable
 
     private void SetText(string text, bool notify)
     {
-        text ??= string.Empty;
-        if (CharacterLimit > 0 && CountRunes(text) > CharacterLimit)
+        text = OneLine(text ?? string.Empty);
+        if (CharacterLimit > 0 && CountElements(text) > CharacterLimit)
         {
             var end = 0;
             for (var i = 0; i < CharacterLimit; i++)
             {
-                end = NextRuneIn(text, end);
+                end = NextElementIn(text, end);
             }
 
             text = text[..end];
@@ -261,24 +264,63 @@ public sealed class InputField : Selectable
         label.ScrollX = MathF.Max(0f, IsFocused ? scroll : 0f);
     }
 
-    private int PreviousRune(int index) => index <= 0 ? 0 : index >= 2 && char.IsLowSurrogate(value[index - 1]) && char.IsHighSurrogate(value[index - 2]) ? index - 2 : index - 1;
+    // Editing moves by text elements, so an emoji, a flag or a letter with its accents goes as one.
+    private int PreviousRune(int index)
+    {
+        var start = 0;
+        while (start < index)
+        {
+            var next = NextElementIn(value, start);
+            if (next >= index)
+            {
+                return start;
+            }
 
-    private int NextRune(int index) => NextRuneIn(value, index);
+            start = next;
+        }
 
-    private static int NextRuneIn(string text, int index) =>
-        index >= text.Length ? text.Length : index + 1 < text.Length && char.IsHighSurrogate(text[index]) && char.IsLowSurrogate(text[index + 1]) ? index + 2 : index + 1;
+        return 0;
+    }
 
-    private int SnapToRune(int requested, int clamped) =>
-        clamped > 0 && clamped < value.Length && char.IsLowSurrogate(value[clamped]) ? clamped - 1 : requested < 0 ? 0 : clamped;
+    private int NextRune(int index) => NextElementIn(value, index);
 
-    private static int CountRunes(string text)
+    private static int NextElementIn(string text, int index) =>
+        index >= text.Length ? text.Length : index + Math.Max(1, StringInfo.GetNextTextElementLength(text.AsSpan(index)));
+
+    private static int CountElements(string text)
     {
         var count = 0;
-        foreach (var _ in text.EnumerateRunes())
+        for (var i = 0; i < text.Length; i = NextElementIn(text, i))
         {
             count++;
         }
 
         return count;
     }
+
+    private static string OneLine(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!TextInput.IsTypeable(rune.Value))
+            {
+                var kept = new StringBuilder(text.Length);
+                foreach (var r in text.EnumerateRunes())
+                {
+                    if (TextInput.IsTypeable(r.Value))
+                    {
+                        kept.Append(r.ToString());
+                    }
+                }
+
+                return kept.ToString();
+            }
+        }
+
+        return text;
+    }
+
+    private int SnapToRune(int requested, int clamped) =>
+        clamped > 0 && clamped < value.Length && char.IsLowSurrogate(value[clamped]) ? clamped - 1 : requested < 0 ? 0 : clamped;
+
 }

@@ -40,7 +40,11 @@ public sealed class ScrollView : Behaviour, IPointerHandler
     public RectTransform Viewport
     {
         get => viewport ??= RectTransform.Of(SceneObject);
-        set => viewport = value;
+        set
+        {
+            viewport = value;
+            CatchPointerOver(value);
+        }
     }
 
     public bool Vertical { get; set; } = true;
@@ -131,7 +135,11 @@ public sealed class ScrollView : Behaviour, IPointerHandler
         Apply();
     }
 
-    protected override void OnCreate() => Viewport.ClipsChildren = true;
+    protected override void OnCreate()
+    {
+        Viewport.ClipsChildren = true;
+        CatchPointerOver(Viewport);
+    }
 
     protected override void OnLateUpdate()
     {
@@ -162,6 +170,21 @@ public sealed class ScrollView : Behaviour, IPointerHandler
         dragging = false;
         velocity = Vector2.Zero;
         UIInput.Forget(this);
+    }
+
+    // A drag or wheel anywhere over the viewport scrolls, even over gaps, headings and labels that take no pointer.
+    private static void CatchPointerOver(RectTransform area)
+    {
+        var owner = area.SceneObject;
+        for (var c = 0; c < owner.ComponentCount; c++)
+        {
+            if (owner.GetComponentAt(c) is Graphic { RaycastTarget: true })
+            {
+                return;
+            }
+        }
+
+        owner.AddComponent<PointerArea>();
     }
 
     private void Apply()

@@ -117,6 +117,10 @@ public sealed class OfflineSystem : OptimizedBehaviour
             slider.Value = 0f;
         }
 
+        // Collected means no longer full: the empty bar is back at once, not at the next step.
+        sliderParent?.SetActive(true);
+        sliderAni?.SetBool(FullBool, false);
+
         StartAccrual();
     }
 
@@ -176,6 +180,11 @@ public sealed class OfflineSystem : OptimizedBehaviour
     {
         if (PopUIManager.HasInstance)
         {
+            if (PopUIManager.Instance.GetPopUIDic.TryGetValue((int)PopUIEnum.offline, out var panel) && panel is Offline offline)
+            {
+                offline.openedMidSession = true;
+            }
+
             PopUIManager.Instance.ShowUI(PopUIEnum.offline);
         }
     }

@@ -20,8 +20,8 @@ public sealed class ExtraPanelsHitEffect : Behaviour
     /// <summary>Share of the effect at which the hammer lands.</summary>
     public float impact = 0.18f;
 
-    /// <summary>Share of the effect at which the crack gives way to the opened egg.</summary>
-    public float crackEnd = 0.78f;
+    /// <summary>Share of the effect at which the crack gives way to the opened egg; after the egg opens, so it never shows whole between.</summary>
+    public float crackEnd = 0.9f;
 
     private float time;
 

@@ -6,6 +6,7 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Scene.Widgets;
+using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.GameUISceneLook;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
@@ -19,6 +20,7 @@ namespace DeepHaul.Game.Scene;
 public static class GameUISceneDive
 {
     public const string CrazyText = "CRAZY TIME!";
+    public const string DragHintText = "Drag to steer the net";
     public const int DefaultLamps = 8;
 
     private static readonly Color LampOff = new(0.05f, 0.1f, 0.25f, 0.55f);
@@ -93,6 +95,8 @@ public static class GameUISceneDive
 
         var hammerView = hammerRoot.AddComponent(new HammerCounterView { animator = hammerAni, content = hammerContent.SceneObject, lamps = hammerLamps });
 
+        var dragHint = DragHintView(root.Transform);
+
         var gaming = root.AddComponent(new Gaming
         {
             fishNum = fishNum,
@@ -113,7 +117,20 @@ public static class GameUISceneDive
             CrazyEffect = crazy,
             HammerAnimator = hammerAni,
             HammerCounter = hammerView,
+            DragHint = dragHint,
         };
+    }
+
+    // The first dives' hand over the lower play field, sweeping side to side; it takes no pointer.
+    private static DragHint DragHintView(Transform parent)
+    {
+        var holder = Layer(parent, "DragHintHolder");
+        var hint = Node(holder.Transform, "DragHint", Top, new Vector2(0f, 1240f), new Vector2(760f, 360f));
+        var label = Label(hint.Transform, "Label", DragHintText, 64f, Top, Vector2.Zero, new Vector2(760f, 90f));
+        label.RaycastTarget = false;
+        var hand = CentredIcon(hint.Transform, "Hand", "ui_hand", Top, new Vector2(0f, 230f), 170f);
+        hint.SetActive(false);
+        return holder.AddComponent(new DragHint { hint = hint, hand = hand.RectTransform });
     }
 
     private static int LampCount()

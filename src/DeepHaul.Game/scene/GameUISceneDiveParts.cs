@@ -3,6 +3,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Scene.Widgets;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Scene;
 
@@ -28,4 +29,7 @@ public sealed class GameUISceneDiveParts
     public required Animator HammerAnimator { get; init; }
 
     public required HammerCounterView HammerCounter { get; init; }
+
+    /// <summary>The first dives' hint to drag the net.</summary>
+    public required DragHint DragHint { get; init; }
 }

@@ -21,7 +21,7 @@ namespace DeepHaul.Game.Scene;
 public static class ReturnPanels
 {
     public const string RePowerTitle = "OUT OF ENERGY";
-    public const string OfflineTitle = "WELCOME BACK!";
+    public const string OfflineTitle = Offline.ReturnTitle;
 
     /// <summary>Seconds from the daily pop-up's opening to its close button.</summary>
     public const float DailyCloseDelay = 1f;
@@ -126,11 +126,12 @@ public static class ReturnPanels
     private static Offline BuildOffline(Transform popRoot)
     {
         var panel = PopUpPanel(popRoot, "Offline", new Vector2(860f, 1060f), OfflineTitle, out var animation);
+        var title = panel.Transform.Find("Title")?.Find("Label")?.SceneObject.GetComponent<Text>();
         var close = CloseButton(panel.Transform);
         Shine(panel.Transform, new Vector2(0f, 90f), 440f);
         var icon = CentredIcon(panel.Transform, "Icon", "icon_offline", Top, new Vector2(0f, 290f), 250f);
         Pulse(icon.SceneObject, 1.6f, 0.05f);
-        var caption = Label(panel.Transform, "Caption", "Your crew kept hauling while you were away!", 42f, Top, new Vector2(0f, 430f),
+        var caption = Label(panel.Transform, "Caption", Offline.ReturnCaption, 42f, Top, new Vector2(0f, 430f),
             new Vector2(720f, 110f), Muted, false);
         caption.Wrap = true;
 
@@ -161,6 +162,8 @@ public static class ReturnPanels
             doubleMoney = doubleMoney,
             doubleMoneyD = doubleMoneyD,
             loadingVideoGo = loading,
+            title = title,
+            caption = caption,
         });
     }
 
@@ -207,7 +210,7 @@ public static class ReturnPanels
         slider.FillRect = fill.GetComponent<RectTransform>();
         slider.SetValueWithoutNotify(0f);
 
-        var full = Badge(slot.Transform, "Full", "FULL", Coral, Color.White, Top, new Vector2(0f, 134f), new Vector2(140f, 50f)).SceneObject;
+        var full = Badge(slot.Transform, "Full", "FULL", Coral, Color.White, Top, new Vector2(0f, 212f), new Vector2(140f, 50f)).SceneObject;
         full.SetActive(false);
 
         // The marker and the slider trade places as the accrual fills and starts again.

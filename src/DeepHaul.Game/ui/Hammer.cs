@@ -113,6 +113,11 @@ public sealed class Hammer : PopUIBase, IInjectFunction, IIsViedoReady
 
     public override void AfterHiddenUI()
     {
+        // The payout summary counts on the screens below the pop-ups: the dark backdrop would dim it.
+        if (closing && rewardCount > 0 && PopUIManager.HasInstance)
+        {
+            PopUIManager.Instance.bg?.SetActive(false);
+        }
     }
 
     public void OnClickHammer(int index)

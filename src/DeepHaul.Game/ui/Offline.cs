@@ -14,6 +14,11 @@ public sealed class Offline : PopUIBase, IIsViedoReady
 {
     public const int VideoMultiplier = 3;
 
+    public const string ReturnTitle = "WELCOME BACK!";
+    public const string ReturnCaption = "Your crew kept hauling while you were away!";
+    public const string SessionTitle = "CREW'S HAUL";
+    public const string SessionCaption = "Your crew keeps hauling while you play!";
+
     public Button? closs;
 
     /// <summary>Collects the amount once.</summary>
@@ -29,6 +34,12 @@ public sealed class Offline : PopUIBase, IIsViedoReady
     /// <summary>Shown instead of the video button while no video is ready.</summary>
     public SceneObject? loadingVideoGo;
 
+    public Text? title;
+    public Text? caption;
+
+    /// <summary>Set by the main screen's button before it opens the panel: the player never left, so no "welcome back".</summary>
+    public bool openedMidSession;
+
     private readonly Action videoWatched;
     private long shownAmount = -1;
     private bool closing;
@@ -43,6 +54,17 @@ public sealed class Offline : PopUIBase, IIsViedoReady
     public override void BeforShow()
     {
         closing = false;
+        if (title is not null)
+        {
+            title.Value = openedMidSession ? SessionTitle : ReturnTitle;
+        }
+
+        if (caption is not null)
+        {
+            caption.Value = openedMidSession ? SessionCaption : ReturnCaption;
+        }
+
+        openedMidSession = false;
         Fill(Accrued);
         CrossAndroid.VideoIsReady(this);
     }
@@ -84,9 +106,10 @@ public sealed class Offline : PopUIBase, IIsViedoReady
 
     protected override void OnUpdate()
     {
-        // The amount keeps growing while the panel is open; what is shown is what is paid.
+        // The amount keeps growing while the panel is open; what is shown is what is paid. Once collected, the
+        // closing panel keeps the amount it paid rather than the fresh accrual's zero.
         var amount = Accrued;
-        if (amount != shownAmount)
+        if (!closing && amount != shownAmount)
         {
             Fill(amount);
         }

@@ -65,11 +65,15 @@ public sealed class RankListManager : OptimizedBehaviour
     /// <summary>True once the head pictures have been read (or their reading failed).</summary>
     public bool HeadsLoaded { get; private set; }
 
-    /// <summary>Keeps and stores the name at every keystroke.</summary>
+    /// <summary>Keeps and stores the name at every keystroke; the player's own row shows it as it is typed.</summary>
     public void ChangePlayerName(string value)
     {
         playerName = value ?? string.Empty;
         Settings.SetString(PlayerNameKey, playerName);
+        if (_isShow)
+        {
+            FillRankListI?.UpDataSelfRankList();
+        }
     }
 
     /// <summary>The head picture of a player, or the default head.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
+using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
@@ -19,6 +20,9 @@ namespace DeepHaul.Game.UI;
 public sealed class SumEff : OptimizedBehaviour
 {
     public const string TotalPrefix = "c     + ";
+
+    /// <summary>Seconds the completed total stays in view after a tap hurried it.</summary>
+    public const float HurriedLook = 0.4f;
 
     private static SumEff? instance;
 
@@ -41,12 +45,17 @@ public sealed class SumEff : OptimizedBehaviour
     public float sumIntervalDelayTime;
 
     private readonly StringBuilder spaced = new();
+    private bool counting;
+    private bool hurried;
 
     static SumEff() => StaticReset.Register(() => instance = null);
 
     public static SumEff Instance => instance ?? throw new InvalidOperationException("The summary is not in the scene.");
 
     public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+
+    /// <summary>Whether the total is counting up or showing before its callback.</summary>
+    public bool IsCounting => counting;
 
     /// <summary>Starts summing <paramref name="items"/> (the list is emptied as it goes), then runs <paramref name="callback"/>.</summary>
     public void StartEnd(List<SumItem> items, Action? callback, float extraDelay)
@@ -70,7 +79,21 @@ public sealed class SumEff : OptimizedBehaviour
             money.Value = TotalPrefix + "0";
         }
 
+        counting = true;
+        hurried = false;
         StartRoutine(Counting());
+    }
+
+    /// <summary>
+    /// Completes the count-up at once: the rest of the catch lands in the total in one go and the callback
+    /// follows after a short look. Only the waiting is cut; what the callback pays does not change.
+    /// </summary>
+    public void Hurry()
+    {
+        if (counting)
+        {
+            hurried = true;
+        }
     }
 
     /// <summary>The total as shown: "N0" with one blank between every two characters.</summary>
@@ -92,6 +115,15 @@ public sealed class SumEff : OptimizedBehaviour
     }
 
     protected override void OnCreate() => instance = this;
+
+    // A tap anywhere while the total counts hurries it.
+    protected override void OnUpdate()
+    {
+        if (counting && !hurried && PointerInput.Pressed)
+        {
+            Hurry();
+        }
+    }
 
     private IEnumerator Counting()
     {
@@ -118,6 +150,13 @@ public sealed class SumEff : OptimizedBehaviour
             }
 
             total += item.price;
+            row++;
+            if (hurried && sumItems.Count > 0)
+            {
+                // The rows of a hurried count pop together; one coin sound and one total for all of them.
+                continue;
+            }
+
             moneyAni?.SetTrigger("Enter");
             SoundController.Instance.PlaySound(SoundType.SingleCoin, false, 1f);
             if (money is not null)
@@ -125,11 +164,25 @@ public sealed class SumEff : OptimizedBehaviour
                 money.Value = TotalPrefix + SpacedTotal(total);
             }
 
-            row++;
-            yield return new WaitForSeconds(interval);
+            for (var waited = 0f; waited < interval && !hurried; waited += Time.DeltaTime)
+            {
+                yield return null;
+            }
         }
 
-        yield return new WaitForSeconds(sumInterval + sumIntervalDelayTime);
+        var rest = hurried ? HurriedLook : sumInterval + sumIntervalDelayTime;
+        for (var waited = 0f; waited < rest; waited += Time.DeltaTime)
+        {
+            if (hurried && rest > HurriedLook)
+            {
+                rest = HurriedLook;
+            }
+
+            yield return null;
+        }
+
+        counting = false;
+        hurried = false;
         callbackAction?.Invoke();
         money?.SceneObject.SetActive(false);
         if (collectTempEff is not null)

@@ -14,7 +14,7 @@ public sealed class HostServicesTests : HostTestBase
     [Fact]
     public void An_interstitial_card_can_be_closed_only_after_its_countdown()
     {
-        var host = Install();
+        var host = Install(AdsAlways);
         AdController.ShowInterstitial(2);
         Assert.True(host.Card.IsShowing);
         Assert.Equal(SponsorCardKind.Interstitial, host.Card.Kind);
@@ -36,7 +36,7 @@ public sealed class HostServicesTests : HostTestBase
     [Fact]
     public void An_interstitial_can_close_by_itself_for_runs_without_a_player()
     {
-        var host = Install(new DesktopSdkOptions { IconPath = ShippedIcon, InterstitialAutoCloseSeconds = 4f });
+        var host = Install(AdsAlways with { InterstitialAutoCloseSeconds = 4f });
         AdController.ShowInterstitial(2);
 
         Seconds(3.9f);
@@ -48,7 +48,7 @@ public sealed class HostServicesTests : HostTestBase
     [Fact]
     public void The_card_is_a_top_canvas_that_takes_the_pointer()
     {
-        var host = Install();
+        var host = Install(AdsAlways);
         AdController.ShowInterstitial(2);
         Frames(1);
 
@@ -81,9 +81,10 @@ public sealed class HostServicesTests : HostTestBase
     public void A_change_of_the_setting_reaches_the_game_as_a_status_message()
     {
         var host = Install(new DesktopSdkOptions { Attribution = AFStatus.Organic, IconPath = ShippedIcon });
-        // An answer other than 1 never changes the held status, so an organic start leaves it undecided.
-        AnalysisController.AfStatus = CrossAndroid.GetAF();
-        Assert.Equal(AFStatus.Unknow, AnalysisController.AfStatus);
+
+        // The host tells its status before the first frame, so the first frame is laid out for it.
+        Frames(1);
+        Assert.Equal(AFStatus.Organic, AnalysisController.AfStatus);
         var notified = 0;
         AnalysisController.OnAFStatusChanged += () => notified++;
 
@@ -197,10 +198,11 @@ public sealed class HostServicesTests : HostTestBase
     {
         var host = Install(new DesktopSdkOptions { IconPath = Path.Combine(DataDirectory, "none.png") });
 
+        var pending = Engine.HostMessages.Pending;
         host.Call("GetUrlForIcon");
 
         Assert.Contains(Warnings, w => w.Contains("none.png") && w.Contains("missing"));
-        Assert.Equal(0, Engine.HostMessages.Pending);
+        Assert.Equal(pending, Engine.HostMessages.Pending);
     }
 
     [Fact]

@@ -52,6 +52,9 @@ public abstract class HostTestBase : IDisposable
         }
     }
 
+    /// <summary>The host's options with its ad frequency policy off: every interstitial asked for shows.</summary>
+    protected static DesktopSdkOptions AdsAlways => new() { IconPath = ShippedIcon, FirstAsksWithoutAds = 0, SecondsBetweenAds = 0f };
+
     protected DesktopSdkHost Install(DesktopSdkOptions? options = null)
     {
         new SceneObject("CrossAndroidObject").AddComponent<CrossAndroid>();

@@ -39,6 +39,7 @@ public sealed class DamagedSettingsTests : IDisposable
         { "PowerData_power", SettingKind.Int }, { "PowerData_time", SettingKind.Int }, { "PowerData_count", SettingKind.Int },
         { "IsAppeared151", SettingKind.Int }, { "IsAppeared152", SettingKind.Int }, { "IsAppeared251", SettingKind.Int },
         { "IsAppeared351", SettingKind.Int }, { "DesktopSdk_AFStatus", SettingKind.Int }, { "DesktopSdk_VideoMode", SettingKind.Int },
+        { "DesktopSdk_InterstitialAsks", SettingKind.Int }, { "DragHint_SteeredDives", SettingKind.Int },
     };
 
     public void Dispose() => StaticReset.ResetAll();

@@ -68,17 +68,73 @@ public sealed class InputFieldTests : UITestBase
     }
 
     [Fact]
-    public void The_character_limit_counts_code_points_for_typing_and_for_code()
+    public void The_character_limit_counts_what_a_reader_sees_for_typing_and_for_code()
     {
         field.CharacterLimit = 3;
         field.Focus();
 
-        Type("ab🐟cd");
-        Assert.Equal("ab🐟", field.Text);
+        // A family emoji (seven code points), a thumb with its skin tone and a flag are one character each.
+        Type("a👨‍👩‍👧👍🏽🇫🇷x");
+        Assert.Equal("a👨‍👩‍👧👍🏽", field.Text);
 
-        field.Text = "🐟🐟🐟🐟";
-        Assert.Equal("🐟🐟🐟", field.Text);
-        Assert.Equal(6, field.CaretPosition);
+        field.Text = "🇫🇷🇫🇷🇫🇷🇫🇷";
+        Assert.Equal("🇫🇷🇫🇷🇫🇷", field.Text);
+        Assert.Equal(12, field.CaretPosition);
+
+        // A stored name far over the limit is cut between characters, never inside one.
+        field.Text = "Ab" + string.Concat(Enumerable.Repeat("👍🏽", 5000));
+        Assert.Equal("Ab👍🏽", field.Text);
+    }
+
+    public static TheoryData<string, string> Erasures => new()
+    {
+        { "ab👨‍👩‍👧", "ab" },
+        { "ab👍🏽", "ab" },
+        { "ab🇫🇷", "ab" },
+        { "abé", "ab" },
+        { "ab鱼", "ab" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Erasures))]
+    public void Backspace_and_delete_take_one_whole_character(string typed, string left)
+    {
+        field.Focus();
+        Type(typed);
+        Key(EditKey.Backspace);
+        Assert.Equal(left, field.Text);
+
+        Type(typed[2..]);
+        Key(EditKey.Left);
+        Key(EditKey.Delete);
+        Assert.Equal(left, field.Text);
+    }
+
+    [Fact]
+    public void Every_key_queued_between_two_frames_counts()
+    {
+        field.Focus();
+        Type("Marlin");
+        for (var i = 0; i < 10; i++)
+        {
+            TextInput.AddKey(EditKey.Backspace);
+        }
+
+        TextInput.AddText("Dory");
+        Frames(1);
+
+        Assert.Equal("Dory", field.Text);
+    }
+
+    [Fact]
+    public void Line_and_paragraph_separators_never_enter_a_one_line_field()
+    {
+        field.Focus();
+        Type("a\u2028b\u2029c\nd\u0085e");
+        Assert.Equal("abcde", field.Text);
+
+        field.Text = "x\u2028y\u2029z";
+        Assert.Equal("xyz", field.Text);
     }
 
     [Fact]

@@ -83,6 +83,51 @@ public sealed class HammerTests : ExtrasTestBase
     }
 
     [Fact]
+    public void From_the_hit_to_the_open_shell_the_egg_never_shows_whole_again()
+    {
+        Open(hammers: 1);
+        Game.OnClickHammer(3);
+        var egg = Game.hammerParams[3];
+        var effects = new List<Scene.ExtraPanelsHitEffect>();
+        egg.Transform.Parent!.SceneObject.GetComponentsInChildren(effects);
+        var effect = effects.Single();
+
+        var whole = new List<int>();
+        var landed = false;
+        for (var frame = 1; frame <= 70; frame++)
+        {
+            Frames(1);
+            var cracked = Shows(effect.crack) && effect.crack!.Color.A > 0f;
+            landed |= cracked;
+            if (landed && !cracked && !Shows(egg.unLockGo))
+            {
+                whole.Add(frame);
+            }
+        }
+
+        Assert.True(landed);
+        Assert.True(Shows(egg.unLockGo));
+        Assert.Empty(whole);
+    }
+
+    [Fact]
+    public void The_payout_summary_counts_without_the_dark_backdrop_over_it()
+    {
+        Open(hammers: 2);
+        Game.OnClickHammer(0);
+        Game.OnClickHammer(1);
+        Seconds(1f);
+        Assert.True(Shows(Background));
+
+        Game.btnClose!.Click();
+        Seconds(Game.aniTime + 0.6f);
+
+        Assert.True(Summary.IsCounting);
+        Assert.False(Shows(Background));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Without_hammers_eggs_stay_shut_and_the_video_offer_shows_until_eight_eggs_are_open()
     {
         AdController.isDebug = true;

@@ -119,6 +119,31 @@ public sealed class LeaderboardTests : ExtrasTestBase
     }
 
     [Fact]
+    public void The_player_s_row_shows_the_name_as_it_is_typed_and_a_huge_stored_name_ends_in_an_ellipsis_inside_its_box()
+    {
+        Board.ShowUI();
+        var field = Board.changeName!;
+        var own = Filler.thisObj!.thisHeadName!;
+        field.Focus();
+        TextInput.AddKey(EditKey.End);
+        for (var i = 0; i < RankListManager.DefaultPlayerName.Length; i++)
+        {
+            TextInput.AddKey(EditKey.Backspace);
+        }
+
+        TextInput.AddText("Kai");
+        Frames(1);
+        Assert.Equal("Kai", own.Value);
+
+        // A name ten thousand characters long, as an older build could store.
+        Board.ChangePlayerName(new string('W', 10_000));
+        Assert.EndsWith(TextEllipsis.Mark, own.Value);
+        Assert.StartsWith("WW", own.Value);
+        Assert.True(TextMetrics.Width(own.Value, own.FontSize) <= own.RectTransform.LocalRect.Width);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Opened_during_a_dive_it_shows_without_the_pop_up_background_and_closes_with_its_animation()
     {
         MainControl.Instance.Fishing();

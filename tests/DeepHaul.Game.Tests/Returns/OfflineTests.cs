@@ -126,6 +126,51 @@ public sealed class OfflineTests : ReturnsTestBase
     }
 
     [Fact]
+    public void Collecting_a_full_haul_fades_out_on_what_was_paid_and_the_full_marker_goes_at_once()
+    {
+        Settings.SetInt(OfflineSystem.TimesKey, OfflineSystem.MinutesNow - 200);
+        Build();
+        WhileGuarded();
+        RunFor(0.5f);
+        Assert.True(FullMarkerShown);
+
+        Earnings.btn!.Click();
+        var paid = PopUp.money!.Value;
+        var tripled = PopUp.doubleMoneyD!.Value;
+        PopUp.click!.Click();
+
+        // Each frame of the closing animation still shows the haul; the button's marker is gone from the first.
+        for (var frame = 0; frame < 40 && Open(PopUp); frame++)
+        {
+            Step();
+            Assert.Equal((paid, tripled), (PopUp.money.Value, PopUp.doubleMoneyD.Value));
+            Assert.False(FullMarkerShown);
+        }
+
+        Assert.False(Open(PopUp));
+        Assert.True(SliderShown);
+    }
+
+    [Fact]
+    public void Opened_from_its_button_mid_session_it_does_not_welcome_the_player_back()
+    {
+        Settings.SetInt(OfflineSystem.TimesKey, OfflineSystem.MinutesNow - 30);
+        Build();
+        WhileGuarded();
+
+        Earnings.btn!.Click();
+        Assert.Equal(Offline.SessionCaption, PopUp.caption!.Value);
+        Assert.Equal(Offline.SessionTitle, PopUp.title!.Value);
+        PopUp.closs!.Click();
+        RunFor(0.5f);
+
+        // Shown by the game itself on a return, it does.
+        Manager.ShowUI(PopUIEnum.offline);
+        Assert.Equal(Offline.ReturnCaption, PopUp.caption.Value);
+        Assert.Equal(Offline.ReturnTitle, PopUp.title.Value);
+    }
+
+    [Fact]
     public void A_clock_set_back_more_than_a_day_counts_no_time_away_and_warns()
     {
         Settings.SetInt(OfflineSystem.TimesKey, OfflineSystem.MinutesNow + (2 * 1440));
