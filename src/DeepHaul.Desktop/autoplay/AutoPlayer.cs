@@ -162,7 +162,7 @@ public sealed class AutoPlayer : Behaviour
         // A video is watched to its end; only an interstitial is closed once it lets the player.
         if (card.Kind == SponsorCardKind.Interstitial && card.CloseButton.IsActiveAndEnabled && card.CloseButton.IsInteractable)
         {
-            card.CloseButton.Click();
+            Hands.Click(card.CloseButton);
         }
 
         return true;
@@ -207,7 +207,7 @@ public sealed class AutoPlayer : Behaviour
         {
             if (button.IsActiveAndEnabled && button.IsInteractable)
             {
-                button.Click();
+                Hands.Click(button);
                 Think();
                 return;
             }
@@ -225,7 +225,7 @@ public sealed class AutoPlayer : Behaviour
         StartButton ??= SceneObject.FindObjectOfType<Main>()?.btnStart;
         if (StartButton is { } start && start.IsActiveAndEnabled && start.IsInteractable)
         {
-            start.Click();
+            Hands.Click(start);
             Think();
         }
     }
@@ -254,7 +254,7 @@ public sealed class AutoPlayer : Behaviour
             return false;
         }
 
-        best.Click();
+        Hands.Click(best);
         if (MoneyData.Instance.GetMoney() < coins)
         {
             Stats.Upgrades++;
@@ -369,6 +369,11 @@ public sealed class AutoPlayer : Behaviour
         if (state == lastState)
         {
             return;
+        }
+
+        if (state == GameState.Creazy)
+        {
+            Stats.CrazyModes++;
         }
 
         if (state == GameState.Sum && CatchedFishes.HasInstance)
