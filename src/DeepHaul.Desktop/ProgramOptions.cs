@@ -10,7 +10,7 @@ internal sealed class ProgramOptions
     public const string Usage =
         "usage: DeepHaul.Desktop [--help] [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
         "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--trace-host] [--measure] " +
-        "[--record-input FILE | --replay FILE]";
+        "[--record-input FILE | --replay FILE] [--window WxH]";
 
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; private set; }
@@ -61,6 +61,9 @@ internal sealed class ProgramOptions
 
     /// <summary>Prints "startup_ms=" after the first frame and "peak_mb=" at the end (the benchmarks read them).</summary>
     public bool Measure { get; private set; }
+
+    /// <summary>The window's starting size in pixels (still shrunk to fit a smaller display).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>The session's input is recorded into this file, to be played again with --replay.</summary>
     public string? RecordInputPath { get; private set; }
@@ -145,6 +148,9 @@ internal sealed class ProgramOptions
                 case "--measure":
                     options.Measure = true;
                     break;
+                case "--window":
+                    options.WindowSize = Size(Value(args, ref i));
+                    break;
                 case "--click":
                     (options.Click, options.ClickFrame) = ClickAt(Value(args, ref i));
                     break;
@@ -224,6 +230,20 @@ internal sealed class ProgramOptions
         }
 
         return (Point(text[..at]), PositiveInt("--click", text[(at + 1)..]));
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width >= 180 && height >= 320)
+        {
+            return (width, height);
+        }
+
+        throw new FormatException("--window needs WIDTHxHEIGHT in pixels, at least 180x320, not '" + text + "'.");
     }
 
     private static Vector2 Point(string text)

@@ -222,7 +222,9 @@ internal static class Runner
         GameWindow window;
         try
         {
-            window = new GameWindow();
+            window = options.WindowSize is { } size
+                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height })
+                : new GameWindow();
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {

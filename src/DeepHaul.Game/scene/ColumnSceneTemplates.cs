@@ -5,6 +5,7 @@ using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Creatures;
+using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Column;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
@@ -45,12 +46,24 @@ public static class ColumnSceneTemplates
         return root;
     }
 
+    /// <summary>How much bigger the cash bottle is drawn than its picture's own size.</summary>
+    public const float BottleLookScale = 2.2f;
+
     /// <summary>The cash bottle: its body's collider is tagged "Bottle" and ignored by the touch test.</summary>
     public static SceneObject BuildBottle(Transform? parent)
     {
         var root = new SceneObject(nameof(BottleItem), parent);
         root.SetActive(false);
-        var (fishAni, _) = BuildBody(root, nameof(BottleItem), HookCollider.BottleTag, out var rig, out var picture);
+        var (fishAni, body) = BuildBody(root, nameof(BottleItem), HookCollider.BottleTag, out var rig, out var picture);
+
+        // Drawn big and lit up, the game's key reward; its reach stays what it was.
+        body.Transform.LocalScale = new Vector3(BottleLookScale, BottleLookScale, 1f);
+        if (body.GetComponent<CircleCollider2D>() is { } reach)
+        {
+            reach.Radius /= BottleLookScale;
+        }
+
+        BottleBeacon.AddTo(fishAni.SceneObject, ColumnScene.CreatureOrder);
         root.AddComponent(new BottleItem { FishAni = fishAni, renderer = (Renderer?)rig?.MainRenderer ?? picture });
         return root;
     }
