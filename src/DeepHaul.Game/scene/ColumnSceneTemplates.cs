@@ -46,9 +46,6 @@ public static class ColumnSceneTemplates
         return root;
     }
 
-    /// <summary>How much bigger the cash bottle is drawn than its picture's own size.</summary>
-    public const float BottleLookScale = 2.2f;
-
     /// <summary>The cash bottle: its body's collider is tagged "Bottle" and ignored by the touch test.</summary>
     public static SceneObject BuildBottle(Transform? parent)
     {
@@ -57,10 +54,10 @@ public static class ColumnSceneTemplates
         var (fishAni, body) = BuildBody(root, nameof(BottleItem), HookCollider.BottleTag, out var rig, out var picture);
 
         // Drawn big and lit up, the game's key reward; its reach stays what it was.
-        body.Transform.LocalScale = new Vector3(BottleLookScale, BottleLookScale, 1f);
+        body.Transform.LocalScale = new Vector3(BottleBeacon.LookScale, BottleBeacon.LookScale, 1f);
         if (body.GetComponent<CircleCollider2D>() is { } reach)
         {
-            reach.Radius /= BottleLookScale;
+            reach.Radius /= BottleBeacon.LookScale;
         }
 
         BottleBeacon.AddTo(fishAni.SceneObject, ColumnScene.CreatureOrder);

@@ -259,8 +259,9 @@ public static class DiveScene
         // A warm glow behind the figure and its mount: the gold net shows from across the screen.
         var halo = new SceneObject("Halo", gold.Transform).AddComponent<SpriteRenderer>();
         halo.Sprite = DeepHaul.Game.Art.Rigging.SharedSprites.Dot;
-        halo.Color = new Color(1f, 0.84f, 0.3f, 0.55f);
+        halo.Color = new Color(1f, 0.84f, 0.3f, 0.75f);
         halo.SortingOrder = FigureOrder - 20;
+        halo.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
         var haloScale = GoldHaloSize / halo.Sprite.WorldSize.X;
         halo.Transform.LocalScale = new Vector3(haloScale, haloScale, 1f);
         gold.SetActive(false);

@@ -12,6 +12,9 @@ namespace DeepHaul.Game.Art.Effects;
 /// </summary>
 public sealed class BottleBeacon : Behaviour
 {
+    /// <summary>How much bigger the cash bottle is drawn than its picture's own size.</summary>
+    public const float LookScale = 2.2f;
+
     public const float HaloSize = 5.2f;
 
     private static readonly Color HaloColor = new(0.72f, 1f, 0.62f, 0.9f);
