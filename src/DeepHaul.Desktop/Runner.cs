@@ -202,7 +202,7 @@ internal static class Runner
         GameWindow window;
         try
         {
-            window = new GameWindow();
+            window = new GameWindow(new WindowSettings { PaintersKey = PaintersKey.Compute(Path.Combine(AppContext.BaseDirectory, "Jsons")) });
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
