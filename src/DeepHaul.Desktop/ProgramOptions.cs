@@ -9,8 +9,8 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--help] [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--measure] " +
-        "[--record-input FILE | --replay FILE]";
+        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--trace-host] [--measure] " +
+        "[--record-input FILE | --replay FILE] [--window WxH]";
 
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; private set; }
@@ -56,8 +56,14 @@ internal sealed class ProgramOptions
     /// <summary>Prints a "stored key=value" line once each setting is safely written (the durability test reads them).</summary>
     public bool TraceStore { get; private set; }
 
+    /// <summary>Prints "host&gt; METHOD ARGS" for every call into the desktop host and "host&lt; MESSAGE BODY" for every message back.</summary>
+    public bool TraceHost { get; private set; }
+
     /// <summary>Prints "startup_ms=" after the first frame and "peak_mb=" at the end (the benchmarks read them).</summary>
     public bool Measure { get; private set; }
+
+    /// <summary>The window's starting size in pixels (still shrunk to fit a smaller display).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>The session's input is recorded into this file, to be played again with --replay.</summary>
     public string? RecordInputPath { get; private set; }
@@ -133,8 +139,14 @@ internal sealed class ProgramOptions
                 case "--trace-store":
                     options.TraceStore = true;
                     break;
+                case "--trace-host":
+                    options.TraceHost = true;
+                    break;
                 case "--measure":
                     options.Measure = true;
+                    break;
+                case "--window":
+                    options.WindowSize = Size(Value(args, ref i));
                     break;
                 case "--click":
                     options.Click = Point(Value(args, ref i));
@@ -205,6 +217,20 @@ internal sealed class ProgramOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new FormatException(option + " needs a whole number above zero, not '" + text + "'.");
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width >= 180 && height >= 320)
+        {
+            return (width, height);
+        }
+
+        throw new FormatException("--window needs WIDTHxHEIGHT in pixels, at least 180x320, not '" + text + "'.");
+    }
 
     private static Vector2 Point(string text)
     {

@@ -113,6 +113,7 @@ internal static class Runner
         {
             Attribution = options.Attribution,
             InterstitialAutoCloseSeconds = autoClose,
+            Trace = options.TraceHost ? new HostTrace(Console.Out) : null,
         });
 
         var run = new RunState { Tape = tape };
@@ -222,7 +223,9 @@ internal static class Runner
         GameWindow window;
         try
         {
-            window = new GameWindow();
+            window = options.WindowSize is { } size
+                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height })
+                : new GameWindow();
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
@@ -311,7 +314,8 @@ internal static class Runner
 
             Console.WriteLine(player.Stats.SummaryLine());
             var unwritten = run.Report is { } report && !report.TryWrite(options.ReportDirectory!, Console.Out, Console.Error);
-            return stuck || unwritten || !tapeFollowed ? 1 : 0;
+            var rulesBroken = player.Invariants is { Failures: > 0 };
+            return stuck || unwritten || !tapeFollowed || rulesBroken ? 1 : 0;
         }
 
         var parts = new List<string>
