@@ -94,6 +94,7 @@ public static class GameUIScene
         var coinTarget = main.CoinIcon.GetComponent<RectTransform>()!;
         var coinEff = CoinBurst(effects.Transform, "CoinBurst", coinTarget, SmallCoinBurst);
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
+        GameUISceneNotice.Build(effects.Transform);
         var loading = BuildLoading(layers);
         SaveWarningScene.Build(layers);
 
