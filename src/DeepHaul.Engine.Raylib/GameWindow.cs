@@ -205,6 +205,7 @@ public sealed class GameWindow : IDisposable
     private void DrawFrame(bool debugActive)
     {
         var viewport = Viewport;
+        textures.FollowQuality();
         RL.BeginDrawing();
         RL.ClearBackground(settings.BarColor.ToRaylib());
         RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
@@ -230,6 +231,7 @@ public sealed class GameWindow : IDisposable
         }
 
         RL.EndDrawing();
+        fonts.EndFrame();
     }
 
     private void SaveScreenshot(string path)
