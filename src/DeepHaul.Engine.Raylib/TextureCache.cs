@@ -11,6 +11,8 @@ namespace DeepHaul.Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private readonly List<Texture2D> loaded = new();
+    private readonly List<Texture2D> smoothed = new();
+    private bool smoothing = true;
     private Texture2D placeholder;
     private Texture2D white;
 
@@ -42,6 +44,7 @@ internal sealed class TextureCache : IDisposable
         {
             Raylib_cs.Raylib.UnloadTexture(stale.Texture);
             loaded.Remove(stale.Texture);
+            smoothed.Remove(stale.Texture);
         }
 
         var made = Make(texture);
@@ -67,7 +70,27 @@ internal sealed class TextureCache : IDisposable
         }
 
         loaded.Clear();
+        smoothed.Clear();
     }
+
+    /// <summary>Follows the quality level: smooth art is drawn with hard pixels at the low levels and smooth again above.</summary>
+    public void FollowQuality()
+    {
+        var smooth = Application.SmoothPictures;
+        if (smooth == smoothing)
+        {
+            return;
+        }
+
+        smoothing = smooth;
+        foreach (var texture in smoothed)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(texture, SmoothFilter(texture));
+        }
+    }
+
+    private TextureFilter SmoothFilter(Texture2D texture) =>
+        !smoothing ? TextureFilter.Point : texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     private Texture2D Make(EngineTexture texture)
     {
@@ -165,7 +188,8 @@ internal sealed class TextureCache : IDisposable
         {
             // Mipmaps keep art painted large crisp when it is drawn small.
             Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
-            Raylib_cs.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureFilter(gpu, SmoothFilter(gpu));
+            smoothed.Add(gpu);
         }
         else
         {

@@ -47,6 +47,8 @@ public sealed class DebugerManager : OptimizedBehaviour, IDebugGuiClient
     private Rect _windowRect = new(0f, 0f, 100f, 60f);
     private int _fps;
     private Color _fpsColor = Color.White;
+    private string _fpsLabel = string.Empty;
+    private int _fpsLabelFor;
     private int _frameNumber;
     private float _lastShowFPSTime;
     private float m_WindowScale = DefaultWindowScale;
@@ -244,9 +246,24 @@ public sealed class DebugerManager : OptimizedBehaviour, IDebugGuiClient
         }
     }
 
+    // The label changes every second; its fixed id keeps a press landing on the same button.
+    private string FpsLabel
+    {
+        get
+        {
+            if (_fpsLabelFor != _fps || _fpsLabel.Length == 0)
+            {
+                _fpsLabelFor = _fps;
+                _fpsLabel = "FPS:" + _fps.ToString(CultureInfo.InvariantCulture) + "###fps";
+            }
+
+            return _fpsLabel;
+        }
+    }
+
     private void ShrinkGUIWindow(IDebugGui gui)
     {
-        if (gui.Button("FPS:" + _fps, _fpsColor, 80f, 30f))
+        if (gui.Button(FpsLabel, _fpsColor, 80f, 30f))
         {
             _expansion = true;
             _windowRect = _windowRect with { Width = 360f, Height = 600f };
@@ -268,7 +285,7 @@ public sealed class DebugerManager : OptimizedBehaviour, IDebugGuiClient
 
     private void ExpansionGUIWindow(IDebugGui gui)
     {
-        if (gui.Button("FPS:" + _fps, _fpsColor, 80f, 30f))
+        if (gui.Button(FpsLabel, _fpsColor, 80f, 30f))
         {
             _expansion = false;
             _windowRect = _windowRect with { Width = 100f, Height = 60f };

@@ -95,9 +95,11 @@ internal sealed class ScriptedGui : IDebugGui
     {
     }
 
+    // As in ImGui, the text after "###" is the control's fixed id and is not shown.
     private bool Clicked(string label, Color? color)
     {
-        Buttons.Add((label, color));
-        return Press.Contains(label);
+        var shown = label.IndexOf("###", StringComparison.Ordinal) is var cut and >= 0 ? label[..cut] : label;
+        Buttons.Add((shown, color));
+        return Press.Contains(shown);
     }
 }
