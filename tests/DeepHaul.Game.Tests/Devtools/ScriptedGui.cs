@@ -10,6 +10,9 @@ internal sealed class ScriptedGui : IDebugGui
 
     public List<(string Label, Color? Color)> Buttons { get; } = new();
 
+    /// <summary>The buttons' full labels, ids included, as ImGui would key them.</summary>
+    public List<string> ButtonIds { get; } = new();
+
     public List<string> Toggles { get; } = new();
 
     /// <summary>Buttons clicked in the next pass, by label.</summary>
@@ -32,6 +35,7 @@ internal sealed class ScriptedGui : IDebugGui
     {
         Labels.Clear();
         Buttons.Clear();
+        ButtonIds.Clear();
         Toggles.Clear();
         client.OnDebugGui(this);
         Press.Clear();
@@ -100,6 +104,7 @@ internal sealed class ScriptedGui : IDebugGui
     {
         var shown = label.IndexOf("###", StringComparison.Ordinal) is var cut and >= 0 ? label[..cut] : label;
         Buttons.Add((shown, color));
+        ButtonIds.Add(label);
         return Press.Contains(shown);
     }
 }
