@@ -61,6 +61,9 @@ internal sealed class ProgramOptions
     /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run.</summary>
     public Vector2? Click { get; private set; }
 
+    /// <summary>The frame the --click press starts on (default 5); it lasts three frames.</summary>
+    public int ClickFrame { get; private set; } = 5;
+
     /// <summary>Reads the options; throws <see cref="FormatException"/> with a message for anything it does not understand.</summary>
     public static ProgramOptions Parse(IReadOnlyList<string> args)
     {
@@ -131,6 +134,9 @@ internal sealed class ProgramOptions
                     break;
                 case "--click":
                     options.Click = Point(Value(args, ref i));
+                    break;
+                case "--click-frame":
+                    options.ClickFrame = PositiveInt(arg, Value(args, ref i));
                     break;
                 default:
                     throw new FormatException("Unknown option '" + arg + "'.");

@@ -29,8 +29,7 @@ internal static class Runner
     private const float FixedStep = 1f / 60f;
 
     /// <summary>Frames of a test click: pressed at the first, released at the second.</summary>
-    private const int ClickPressFrame = 5;
-    private const int ClickReleaseFrame = 8;
+    private const int ClickFrames = 3;
 
     /// <summary>A headless run without --frames or --autoplay stops here.</summary>
     private const int DefaultHeadlessFrames = 600;
@@ -179,7 +178,7 @@ internal static class Runner
             frame++;
             if (options.Click is { } click)
             {
-                ClickHook.Feed(frame, click, ClickPressFrame, ClickReleaseFrame);
+                ClickHook.Feed(frame, click, options.ClickFrame, options.ClickFrame + ClickFrames);
             }
             else if (run.Player is { } player)
             {
@@ -219,7 +218,7 @@ internal static class Runner
                 frame++;
                 if (options.Click is { } click)
                 {
-                    window.SimulatedPointer = ClickHook.State(frame, click, ClickPressFrame, ClickReleaseFrame, window.Viewport);
+                    window.SimulatedPointer = ClickHook.State(frame, click, options.ClickFrame, options.ClickFrame + ClickFrames, window.Viewport);
                 }
                 else if (run.Player is { } player)
                 {
