@@ -39,7 +39,17 @@ internal static class StandardStreams
             return true;
         }
 
-        var flags = StatusFlags(descriptor, GetStatusFlags);
+        int flags;
+        try
+        {
+            flags = StatusFlags(descriptor, GetStatusFlags);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the C library to ask, the stream is taken as it comes.
+            return true;
+        }
+
         var mode = flags & AccessModeMask;
         return flags >= 0 && (mode == WriteOnly || mode == ReadWrite);
     }

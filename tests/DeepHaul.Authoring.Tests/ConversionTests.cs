@@ -22,10 +22,10 @@ public sealed class ConversionTests : IDisposable
     public void AWorksheetNamedBirdsInfoBecomesTheTableTheGameLoadsAsBirdsInfo()
     {
         var book = Fixture.Workbook(temp.File("content.xlsx"), Fixture.Sheet("BirdsInfo",
-            new object?[] { "Id", "Name", "Price", "Speed", "Gold", "Remark" },
-            new object?[] { "id_i", "name_s", "normalPrice_i", "maxSpeed_f", "isGold_b", "remark_x" },
-            new object?[] { 101, "Sandy Minnow", "1.5k", 2.5, false, "only for the designers" },
-            new object?[] { 102, "Silver Sardine", 11, 2.7, true, null }));
+            new object?[] { "Id", "Name", "Price", "Slowest", "Speed", "Crazy slowest", "Crazy fastest", "Gold", "Remark" },
+            new object?[] { "id_i", "name_s", "normalPrice_i", "minSpeed_f", "maxSpeed_f", "minCrazySpeed_f", "maxCrazySpeed_f", "isGold_b", "remark_x" },
+            new object?[] { 101, "Sandy Minnow", "1.5k", 1.5, 2.5, 3.5, 5, false, "only for the designers" },
+            new object?[] { 102, "Silver Sardine", 11, 1.5, 2.7, 3.5, 5, true, null }));
 
         var (tables, reader, output, errors) = Tool.Convert(book, temp.File("Jsons"));
 
@@ -34,12 +34,12 @@ public sealed class ConversionTests : IDisposable
         Assert.Equal(new[] { "Jsons/birdsinfo.json", "content.xlsx" }, temp.AllFiles());
         Assert.Equal(
             "{\n  \"data\": [\n"
-            + "    {\"id\": 101, \"name\": \"Sandy Minnow\", \"normalPrice\": 1500, \"maxSpeed\": 2.5, \"isGold\": false},\n"
-            + "    {\"id\": 102, \"name\": \"Silver Sardine\", \"normalPrice\": 11, \"maxSpeed\": 2.7, \"isGold\": true}\n"
+            + "    {\"id\": 101, \"name\": \"Sandy Minnow\", \"normalPrice\": 1500, \"minSpeed\": 1.5, \"maxSpeed\": 2.5, \"minCrazySpeed\": 3.5, \"maxCrazySpeed\": 5, \"isGold\": false},\n"
+            + "    {\"id\": 102, \"name\": \"Silver Sardine\", \"normalPrice\": 11, \"minSpeed\": 1.5, \"maxSpeed\": 2.7, \"minCrazySpeed\": 3.5, \"maxCrazySpeed\": 5, \"isGold\": true}\n"
             + "  ]\n}\n",
             File.ReadAllText(temp.File("Jsons/birdsinfo.json")));
         Assert.Equal(temp.File("Jsons") + "/birdsinfo.json", Assert.Single(reader.WrittenFiles));
-        Assert.Contains("(2 rows; left out, having no type letter i, s, f or b: F (remark_x))", output);
+        Assert.Contains("(2 rows; left out, having no type letter i, s, f or b: I (remark_x))", output);
 
         EngineResources.Root = temp.Path;
         var rows = JsonStructureLoader.Load<BirdsInfo>();

@@ -39,6 +39,15 @@ public static class Settings
             return defaultValue;
         }
 
+        if (value is < int.MinValue or > int.MaxValue)
+        {
+            // A 64-bit number cut to 32 bits would read as some unrelated small value.
+            var mended = value < 0 ? int.MinValue : int.MaxValue;
+            Log.Warning("Setting '" + key + "' holds " + value + ", beyond a 32-bit whole number; it is mended to " + mended + ".");
+            store.SetInt(key, mended);
+            return mended;
+        }
+
         return (int)value;
     }
 

@@ -257,15 +257,16 @@ public static class GameData
         }
 
         var birds = Keyed(JsonStructureLoader.LoadRows<BirdsInfo>("birdsinfo"), "birdsinfo", "id", static r => r.id);
-        var config = FirstRow(JsonStructureLoader.LoadRequired<GameConfig>(), "gameconfig");
+        var config = FirstRow(JsonStructureLoader.LoadRows<GameConfig>("gameconfig"), "gameconfig");
         var sounds = JsonStructureLoader.LoadRows<SoundInfo>("soundinfo");
-        var bosses = Keyed(JsonStructureLoader.LoadRequired<BossInfo>(), "bossinfo", "id", static r => r.id);
+        var bosses = Keyed(JsonStructureLoader.LoadRows<BossInfo>("bossinfo"), "bossinfo", "id", static r => r.id);
 
         var mountRows = JsonStructureLoader.LoadRows<MountInfo>("mountinfo");
         var mounts = Keyed(mountRows, "mountinfo", "id", static r => r.id);
         var catchable = new OrderedDictionary<int, MountInfo>();
-        foreach (var row in mountRows)
+        for (var i = 0; i < mountRows.Count; i++)
         {
+            var row = mountRows[i];
             if (row.unlockType != 1)
             {
                 continue;
@@ -273,7 +274,7 @@ public static class GameData
 
             if (!catchable.TryAdd(row.catchId, row))
             {
-                throw Duplicate("mountinfo", "catchId", row.catchId);
+                throw Duplicate("mountinfo", "catchId", row.catchId, mountRows.FindIndex(r => r.unlockType == 1 && r.catchId == row.catchId), i);
             }
 
             // Catching tests ownership with the creature's id, so such a mount must share it.
@@ -283,19 +284,22 @@ public static class GameData
             }
         }
 
-        var daily = Keyed(JsonStructureLoader.LoadRequired<DailyInfo>(), "dailyinfo", "id", static r => r.id);
-        var crazy = FirstRow(JsonStructureLoader.LoadRequired<CrazyInfo>(), "crazyinfo");
+        var daily = Keyed(JsonStructureLoader.LoadRows<DailyInfo>("dailyinfo"), "dailyinfo", "id", static r => r.id);
+        var crazy = FirstRow(JsonStructureLoader.LoadRows<CrazyInfo>("crazyinfo"), "crazyinfo");
 
-        var hammerRows = JsonStructureLoader.LoadRequired<HammerRewardInfo>();
+        var hammerRows = JsonStructureLoader.LoadRows<HammerRewardInfo>("hammerrewardinfo");
+        Keyed(hammerRows, "hammerrewardinfo", "id", static r => r.id); // a repeat named by its rows in the file
         hammerRows.Sort(static (a, b) => a.id.CompareTo(b.id));
         var hammer = Keyed(hammerRows, "hammerrewardinfo", "id", static r => r.id);
 
+        var netRows = JsonStructureLoader.LoadRows<NetInfo>("netinfo");
         var net = new OrderedDictionary<int, int>();
-        foreach (var row in JsonStructureLoader.LoadRequired<NetInfo>())
+        for (var i = 0; i < netRows.Count; i++)
         {
+            var row = netRows[i];
             if (!net.TryAdd(row.id, row.contentCount))
             {
-                throw Duplicate("netinfo", "id", row.id);
+                throw Duplicate("netinfo", "id", row.id, netRows.FindIndex(r => r.id == row.id), i);
             }
         }
 
@@ -319,11 +323,12 @@ public static class GameData
     private static OrderedDictionary<int, T> Keyed<T>(List<T> rows, string table, string keyName, Func<T, int> key)
     {
         var dictionary = new OrderedDictionary<int, T>(rows.Count);
-        foreach (var row in rows)
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (!dictionary.TryAdd(key(row), row))
+            var value = key(rows[i]);
+            if (!dictionary.TryAdd(value, rows[i]))
             {
-                throw Duplicate(table, keyName, key(row));
+                throw Duplicate(table, keyName, value, rows.FindIndex(row => key(row) == value), i);
             }
         }
 
@@ -335,17 +340,17 @@ public static class GameData
         if (rows.Count == 0)
         {
             var message = "The table \"" + table + "\" has no rows; its first row holds the game's settings.";
-            Log.Error(message);
             throw new GameDataException(table, message);
         }
 
         return rows[0];
     }
 
-    private static GameDataException Duplicate(string table, string keyName, int key)
+    /// <summary>Rows are counted from 1 in file order.</summary>
+    private static GameDataException Duplicate(string table, string keyName, int key, int firstRow, int row)
     {
-        var message = "The table \"" + table + "\" holds the " + keyName + " " + key + " twice.";
-        Log.Error(message);
+        var message = "The table \"" + table + "\", row " + (row + 1) + ", field \"" + keyName + "\": holds the " + keyName + " " + key
+            + " twice (rows " + (firstRow + 1) + " and " + (row + 1) + ").";
         return new GameDataException(table, message);
     }
 

@@ -17,6 +17,7 @@ public static class JsonStructureLoader
     public const string ResourcePrefix = "Jsons\\";
 
     private static readonly Dictionary<Type, JsonTypeInfo> Registered = new();
+    private static readonly Dictionary<Type, Delegate> Ranges = new();
 
     static JsonStructureLoader()
     {
@@ -24,6 +25,7 @@ public static class JsonStructureLoader
         StaticReset.Register(() =>
         {
             Registered.Clear();
+            Ranges.Clear();
             RegisterShippedTables();
         });
     }
@@ -37,6 +39,13 @@ public static class JsonStructureLoader
     /// <summary>Makes <typeparamref name="T"/> loadable with a generated reader of its table shape.</summary>
     public static void Register<T>(JsonTypeInfo<JsonStructure<T>> typeInfo) => Registered[typeof(T)] = typeInfo;
 
+    /// <summary>As <see cref="Register{T}(JsonTypeInfo{JsonStructure{T}})"/>, with the rule that checks every read table's values.</summary>
+    public static void Register<T>(JsonTypeInfo<JsonStructure<T>> typeInfo, Action<TableRangeCheck, List<T>> ranges)
+    {
+        Register(typeInfo);
+        Ranges[typeof(T)] = ranges;
+    }
+
     public static bool IsRegistered<T>() => Registered.ContainsKey(typeof(T));
 
     /// <summary>The resource name of a table: "Jsons\" + the name in lower case.</summary>
@@ -48,7 +57,17 @@ public static class JsonStructureLoader
     /// <summary>The rows of the table <paramref name="fileName"/>, or null (with an error logged) when it is missing or unreadable.</summary>
     public static List<T>? Load<T>(string fileName)
     {
-        var rows = Read<T>(fileName, out _, out var error);
+        List<T>? rows;
+        string? error;
+        try
+        {
+            rows = Read<T>(fileName, out _, out error);
+        }
+        catch (GameDataException exception)
+        {
+            (rows, error) = (null, exception.Message);
+        }
+
         if (rows is null)
         {
             Log.Error(error!);
@@ -60,8 +79,8 @@ public static class JsonStructureLoader
     /// <summary>As <see cref="Load{T}()"/>, for a table the game cannot run without.</summary>
     public static List<T> LoadRequired<T>() => LoadRequired<T>(typeof(T).Name);
 
-    /// <summary>The rows of a table the game cannot run without; a missing or unreadable table throws.</summary>
-    /// <exception cref="GameDataException">The table is missing or not a valid table.</exception>
+    /// <summary>The rows of a table the game cannot run without; a missing or unreadable table, or a value out of range, throws.</summary>
+    /// <exception cref="GameDataException">The table is missing, not a valid table, or holds a value the game cannot play.</exception>
     public static List<T> LoadRequired<T>(string fileName)
     {
         var rows = Read<T>(fileName, out var missing, out var error);
@@ -70,7 +89,7 @@ public static class JsonStructureLoader
             return rows;
         }
 
-        Log.Error(error!);
+        // Not logged: the exception carries the one message, and whoever stops the start prints it.
         var name = fileName.ToLowerInvariant();
         throw new GameDataException(
             name,
@@ -91,7 +110,6 @@ public static class JsonStructureLoader
 
         var name = fileName.ToLowerInvariant();
         var message = "The table \"" + name + "\" has no rows (is its \"data\" member missing?); the game cannot be played without them.";
-        Log.Error(message);
         throw new GameDataException(name, message);
     }
 
@@ -126,8 +144,7 @@ public static class JsonStructureLoader
         }
         catch (JsonException exception)
         {
-            error = "The table \"" + name + "\" is not valid JSON at line " + ((exception.LineNumber ?? 0) + 1)
-                + ", position " + ((exception.BytePositionInLine ?? 0) + 1) + ": " + ShortMessage(exception);
+            error = TableShapeError.Describe(name, text, exception);
             return null;
         }
 
@@ -147,43 +164,32 @@ public static class JsonStructureLoader
             }
         }
 
-        error = null;
-        return rows;
-    }
-
-    // The reader appends its own zero-based position; ours is given one-based in front.
-    private static string ShortMessage(JsonException exception)
-    {
-        var message = exception.Message;
-        foreach (var marker in new[] { " Path: ", " LineNumber: " })
+        if (rows.Count > 0 && Ranges.TryGetValue(typeof(T), out var ranges))
         {
-            var cut = message.IndexOf(marker, StringComparison.Ordinal);
-            if (cut >= 0)
-            {
-                message = message[..cut];
-            }
+            ((Action<TableRangeCheck, List<T>>)ranges)(new TableRangeCheck(name), rows);
         }
 
-        return string.IsNullOrEmpty(exception.Path) ? message : message + " (at " + exception.Path + ")";
+        error = null;
+        return rows;
     }
 
     private static void RegisterShippedTables()
     {
         var context = TableJsonContext.Default;
-        Register(context.GameConfigTable);
-        Register(context.BirdsInfoTable);
-        Register(context.DistributionInfoTable);
-        Register(context.CrazyInfoTable);
+        Register(context.GameConfigTable, TableRanges.GameConfig);
+        Register(context.BirdsInfoTable, TableRanges.BirdsInfo);
+        Register(context.DistributionInfoTable, TableRanges.DistributionInfo);
+        Register(context.CrazyInfoTable, TableRanges.CrazyInfo);
         Register(context.SoundInfoTable);
-        Register(context.BossInfoTable);
-        Register(context.MountInfoTable);
-        Register(context.DailyInfoTable);
-        Register(context.HammerRewardInfoTable);
-        Register(context.NetInfoTable);
-        Register(context.DeepTableCTable);
-        Register(context.FishTableCTable);
-        Register(context.OfflineTabelCTable);
-        Register(context.BoxDataCTable);
+        Register(context.BossInfoTable, TableRanges.BossInfo);
+        Register(context.MountInfoTable, TableRanges.MountInfo);
+        Register(context.DailyInfoTable, TableRanges.DailyInfo);
+        Register(context.HammerRewardInfoTable, TableRanges.HammerRewardInfo);
+        Register(context.NetInfoTable, TableRanges.NetInfo);
+        Register(context.DeepTableCTable, TableRanges.DeepTable);
+        Register(context.FishTableCTable, TableRanges.FishTable);
+        Register(context.OfflineTabelCTable, TableRanges.OfflineTable);
+        Register(context.BoxDataCTable, TableRanges.CashInfo);
         Register(context.GiftCardInfoCTable);
     }
 }

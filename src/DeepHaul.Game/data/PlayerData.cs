@@ -118,12 +118,22 @@ public static class PlayerData
         get
         {
             Load();
+            var today = Utils.SpendDaySince1970;
             if (!Settings.HasKey(PlayerDataKeys.LastDailyDay))
             {
-                Settings.SetInt(PlayerDataKeys.LastDailyDay, Utils.SpendDaySince1970 - 1);
+                Settings.SetInt(PlayerDataKeys.LastDailyDay, today - 1);
             }
 
-            return Settings.GetInt(PlayerDataKeys.LastDailyDay);
+            var stored = Settings.GetInt(PlayerDataKeys.LastDailyDay);
+            if (stored > today)
+            {
+                // Claimed while the clock stood ahead: waiting for that day would lock the rewards for as long.
+                Log.Warning("PlayerData: \"" + PlayerDataKeys.LastDailyDay + "\" holds day " + stored + ", after today (" + today + "); it counts as today.");
+                Settings.SetInt(PlayerDataKeys.LastDailyDay, today);
+                return today;
+            }
+
+            return stored;
         }
 
         set => SetInt(PlayerDataKeys.LastDailyDay, value);
@@ -142,12 +152,19 @@ public static class PlayerData
             if (Settings.HasKey(PlayerDataKeys.LastAutoPopDailyTime))
             {
                 var text = Settings.GetString(PlayerDataKeys.LastAutoPopDailyTime);
-                if (DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var stored))
+                if (!DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var stored))
+                {
+                    Log.Warning("PlayerData: \"" + PlayerDataKeys.LastAutoPopDailyTime + "\" holds the unreadable time \"" + text + "\"; it is replaced by now.");
+                }
+                else if (stored <= Clock.Now)
                 {
                     return stored;
                 }
-
-                Log.Warning("PlayerData: \"" + PlayerDataKeys.LastAutoPopDailyTime + "\" holds the unreadable time \"" + text + "\"; it is replaced by now.");
+                else
+                {
+                    // Written while the clock stood ahead: the hour since would not pass until then.
+                    Log.Warning("PlayerData: \"" + PlayerDataKeys.LastAutoPopDailyTime + "\" holds " + text + ", after now; it counts as now.");
+                }
             }
 
             var now = Clock.Now;
@@ -355,13 +372,20 @@ public static class PlayerData
         }
 
         var mapId = Settings.GetInt(PlayerDataKeys.MapId, DefaultMapId);
-        if (mapId == DefaultMapId || SkillData.Instance.HasMap(mapId))
+        if (mapId != DefaultMapId && !SkillData.Instance.HasMap(mapId))
         {
+            Log.Warning("PlayerData: the stored map " + mapId + " is not one of the game's seas; play goes on in sea " + DefaultMapId + ".");
+            Settings.SetInt(PlayerDataKeys.MapId, DefaultMapId);
             return;
         }
 
-        Log.Warning("PlayerData: the stored map " + mapId + " is not one of the game's seas; play goes on in sea " + DefaultMapId + ".");
-        Settings.SetInt(PlayerDataKeys.MapId, DefaultMapId);
+        // A sea is played only once opened; the newest opened one is the nearest the player has earned.
+        var opened = SkillData.Instance.MaxMapId;
+        if (mapId > opened)
+        {
+            Log.Warning("PlayerData: the stored map " + mapId + " is past the newest opened sea, " + opened + "; play goes on there.");
+            Settings.SetInt(PlayerDataKeys.MapId, opened);
+        }
     }
 
     private static void ReadIds(string key, List<int> ids)

@@ -27,7 +27,7 @@ public sealed class BoxData
 
     static BoxData() => StaticReset.Register(() => instance = null);
 
-    private BoxData() => dataList = JsonStructureLoader.LoadRequired<BoxDataC>(TableName);
+    private BoxData() => dataList = JsonStructureLoader.LoadRows<BoxDataC>(TableName);
 
     public static BoxData Instance => instance ??= new BoxData();
 
@@ -39,6 +39,21 @@ public sealed class BoxData
 
     /// <summary>This dive carries a hammer item.</summary>
     public bool GetIsHammerShow => isHammerShow;
+
+    /// <summary>The largest cash amount one offer can give, first offers included.</summary>
+    public float LargestCashReward
+    {
+        get
+        {
+            var largest = 0f;
+            foreach (var row in dataList)
+            {
+                largest = MathF.Max(largest, MathF.Max(row.maxCashCount, row.maxFirstCashCount));
+            }
+
+            return largest;
+        }
+    }
 
     /// <summary>Dives counted toward the next cash offer, as saved at the last dive start.</summary>
     public int RemeberCashNum

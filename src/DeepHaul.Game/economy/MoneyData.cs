@@ -97,16 +97,17 @@ public sealed class MoneyData : OptimizedBehaviour
         {
             _goldMoney = Settings.GetFloat(GoldMoneyKey, 0f);
 
-            // Cash is offered only below the ceiling, a few dollars at a time.
             if (!float.IsFinite(_goldMoney) || _goldMoney < 0f)
             {
                 Log.Warning("The stored cash balance " + _goldMoney.ToString(CultureInfo.InvariantCulture) + " is not a balance; it reads as 0.");
                 _goldMoney = 0f;
             }
-            else if (_goldMoney > 2f * LimitHigh)
+            else if (_goldMoney > GetGoldMoneyLimit() + BoxData.Instance.LargestCashReward)
             {
-                Log.Warning("The stored cash balance " + _goldMoney.ToString(CultureInfo.InvariantCulture) + " is beyond any play; it is cut to the ceiling.");
+                // Cash is offered only below the ceiling, so one reward past it is the most play can reach.
+                Log.Warning("The stored cash balance " + _goldMoney.ToString(CultureInfo.InvariantCulture) + " is above the ceiling plus one reward; it is cut to the ceiling.");
                 _goldMoney = GetGoldMoneyLimit();
+                Settings.SetFloat(GoldMoneyKey, _goldMoney);
             }
         }
 

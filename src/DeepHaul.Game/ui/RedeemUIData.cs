@@ -14,7 +14,7 @@ public sealed class RedeemUIData
 
     static RedeemUIData() => StaticReset.Register(() => instance = null);
 
-    private RedeemUIData() => dataList = JsonStructureLoader.LoadRequired<GiftCardInfoC>(TableName);
+    private RedeemUIData() => dataList = JsonStructureLoader.LoadRows<GiftCardInfoC>(TableName);
 
     public static RedeemUIData Instance => instance ??= new RedeemUIData();
 

@@ -57,6 +57,32 @@ public sealed class BossDiveTests : IDisposable
 
     private static Transform Net => Hook.HookTransform!;
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStartPressSchedulesTheBossBeforeTheLuckyBoxSoABossDiveBringsNoCashBottle(bool bossComes)
+    {
+        // A non-organic install's first dive brings the cash bottle, unless a sea monster is coming:
+        // the grouper comes to every dive deep enough for it, and the shortest line stays above all of them.
+        DeepHaul.Game.Platform.AnalysisController.MustNonOrganic = true;
+        EditGrouper(boss =>
+        {
+            boss["firstAppearNum"] = 1;
+            foreach (var bound in new[] { "minInterval", "maxInterval", "minUnLockedInterval", "maxUnLockedInterval" })
+            {
+                boss[bound] = 1;
+            }
+        });
+        SkillData.Instance.DepthLevel = bossComes ? 20 : 1;
+        Build();
+
+        Tap(screens.Main.StartButton);
+
+        Assert.Equal(GameState.StartHook, Main.GameState);
+        Assert.Equal(bossComes, bosses.Manager.IsExitBoss);
+        Assert.Equal(!bossComes, BoxData.Instance.GetIsCashShow);
+    }
+
     [Fact]
     public void ASeaMonsterStrikesTwiceTheFirstTappedThroughAndCaughtTheSecondLostWithTheCatch()
     {

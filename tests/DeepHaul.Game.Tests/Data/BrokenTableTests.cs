@@ -10,12 +10,6 @@ namespace DeepHaul.Game.Tests.Data;
 /// </summary>
 public sealed class BrokenTableTests : DataTestBase
 {
-    // Without rows these leave the game nothing to catch, dive, hear or ride; the others merely offer nothing.
-    private static readonly HashSet<string> NeedRows = new(StringComparer.Ordinal)
-    {
-        "birdsinfo", "distributioninfo", "soundinfo", "mountinfo", "deeptable", "fishtable", "offlinetable", "gameconfig", "crazyinfo",
-    };
-
     private readonly TableFolder tables;
 
     public BrokenTableTests() => tables = new TableFolder();
@@ -56,6 +50,21 @@ public sealed class BrokenTableTests : DataTestBase
         }
     }
 
+    public static TheoryData<string, string> Empties
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var table in Tables)
+            {
+                data.Add(table, "{}");
+                data.Add(table, """{"data":[]}""");
+            }
+
+            return data;
+        }
+    }
+
     public override void Dispose()
     {
         tables.Dispose();
@@ -71,28 +80,54 @@ public sealed class BrokenTableTests : DataTestBase
         var thrown = Assert.Throws<GameDataException>(() => GameScene.Build());
 
         Assert.Equal(table, thrown.TableName);
-        Assert.StartsWith("The table \"" + table + "\" is not valid JSON at line ", thrown.Message, StringComparison.Ordinal);
-        Assert.Equal(thrown.Message, Assert.Single(Errors));
+        var named = "The table \"" + table + "\"";
+        var expected = damage switch
+        {
+            "truncated" => named + " is not valid JSON at line ",
+            "not an object" => named + " must be one object {\"data\":[...]}, not a list.",
+            "a row that is not an object" => named + ", row ",
+            "data that is not a list" => named + ": \"data\" must be a list of rows, not an object.",
+            _ => named + ", row 1, field \"",
+        };
+        Assert.StartsWith(expected, thrown.Message, StringComparison.Ordinal);
+        if (damage != "truncated")
+        {
+            // Only text that does not parse is called so; a value of the wrong kind names where it stands.
+            Assert.DoesNotContain("not valid JSON", thrown.Message, StringComparison.Ordinal);
+        }
+
+        if (damage == "a row that is not an object")
+        {
+            Assert.EndsWith(": a row must be an object {...}, not the number 7.", thrown.Message, StringComparison.Ordinal);
+        }
+
+        // The exception carries the one message; whoever stops the start prints it, so nothing is logged twice.
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_member_of_the_wrong_type_names_its_row_field_and_both_kinds()
+    {
+        tables.Write("fishtable", """{"data":[{"level":1,"capacity":5,"price":80},{"level":2,"capacity":"six","price":90}]}""");
+
+        var thrown = Assert.Throws<GameDataException>(() => GameScene.Build());
+
+        Assert.Equal(
+            "The table \"fishtable\", row 2, field \"capacity\": must be a whole number from -2147483648 to 2147483647, not the text \"six\".",
+            thrown.Message);
     }
 
     [Theory]
-    [MemberData(nameof(Tables))]
-    public void A_table_without_its_data_stops_start_up_only_where_the_game_needs_its_rows(string table)
+    [MemberData(nameof(Empties))]
+    public void A_table_without_rows_stops_start_up_naming_it(string table, string empty)
     {
-        tables.Write(table, "{}");
+        // Every table is played on: an empty one leaves no creature, boss, reward, net stage or price.
+        tables.Write(table, empty);
 
-        var thrown = Record.Exception(() => GameScene.Build());
+        var thrown = Assert.Throws<GameDataException>(() => GameScene.Build());
 
-        if (NeedRows.Contains(table))
-        {
-            Assert.Equal(table, Assert.IsType<GameDataException>(thrown).TableName);
-            Assert.Contains("\"" + table + "\" has no rows", thrown.Message, StringComparison.Ordinal);
-        }
-        else
-        {
-            Assert.Null(thrown);
-            Assert.Empty(Errors);
-        }
+        Assert.Equal(table, thrown.TableName);
+        Assert.Contains("\"" + table + "\" has no rows", thrown.Message, StringComparison.Ordinal);
     }
 
     [Theory]

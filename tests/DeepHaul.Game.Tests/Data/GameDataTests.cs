@@ -126,20 +126,32 @@ public sealed class GameDataTests : DataTestBase
     }
 
     [Theory]
-    [InlineData("birdsinfo", """{"data":[{"id":101},{"id":102},{"id":101}]}""", "id 101")]
-    [InlineData("dailyinfo", """{"data":[{"id":1},{"id":1}]}""", "id 1")]
-    [InlineData("netinfo", """{"data":[{"id":5,"contentCount":1},{"id":5,"contentCount":2}]}""", "id 5")]
-    [InlineData("mountinfo", """{"data":[{"id":7,"unlockType":1,"catchId":7},{"id":8,"unlockType":1,"catchId":7}]}""", "catchId 7")]
-    [InlineData("hammerrewardinfo", """{"data":[{"id":2},{"id":2}]}""", "id 2")]
-    public void ADuplicateKeyStopsLoadingNamingTableAndKey(string table, string json, string key)
+    [InlineData("birdsinfo", "id")]
+    [InlineData("dailyinfo", "id")]
+    [InlineData("netinfo", "id")]
+    [InlineData("bossinfo", "id")]
+    [InlineData("hammerrewardinfo", "id")]
+    [InlineData("mountinfo", "catchId")]
+    public void ADuplicateKeyStopsLoadingNamingTableAndKey(string table, string keyName)
     {
-        tables.Write(table, json);
+        // The shipped table with a copy of a row (for the mounts, one won by catching, under an id of its own).
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(tables.Root, "Jsons", table + ".json")))!;
+        var rows = root["data"]!.AsArray();
+        var copy = rows.First(row => table != "mountinfo" || (int)row!["unlockType"]! == 1)!.DeepClone();
+        if (table == "mountinfo")
+        {
+            copy["id"] = 9999;
+        }
+
+        rows.Add(copy);
+        tables.Write(table, root.ToJsonString());
 
         var thrown = Assert.Throws<GameDataException>(GameData.LoadData);
 
         Assert.Equal(table, thrown.TableName);
         Assert.Contains("\"" + table + "\"", thrown.Message, StringComparison.Ordinal);
-        Assert.Contains(key + " twice", thrown.Message, StringComparison.Ordinal);
+        Assert.StartsWith("The table \"" + table + "\", row " + rows.Count + ", field \"" + keyName + "\": ", thrown.Message, StringComparison.Ordinal);
+        Assert.Contains(keyName + " " + (int)copy[keyName]! + " twice", thrown.Message, StringComparison.Ordinal);
     }
 
     [Theory]

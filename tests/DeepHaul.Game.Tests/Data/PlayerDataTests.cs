@@ -173,7 +173,8 @@ public sealed class PlayerDataTests : DataTestBase
     [Fact]
     public void LastAutoPopDailyTimeRoundTripsWhateverTheLocale()
     {
-        var when = new DateTime(2024, 11, 3, 21, 7, 45, 250);
+        // Before the test clock's now: a time after it would count as now.
+        var when = new DateTime(2023, 11, 3, 21, 7, 45, 250);
         var culture = CultureInfo.CurrentCulture;
         try
         {
@@ -181,7 +182,7 @@ public sealed class PlayerDataTests : DataTestBase
             PlayerData.LastAutoPopDailyTime = when;
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
 
-            Assert.Equal("2024-11-03T21:07:45.2500000", Settings.GetString("LastAutoPopDailyTime"));
+            Assert.Equal("2023-11-03T21:07:45.2500000", Settings.GetString("LastAutoPopDailyTime"));
             Assert.Equal(when, PlayerData.LastAutoPopDailyTime);
         }
         finally

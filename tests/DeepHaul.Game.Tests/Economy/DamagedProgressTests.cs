@@ -48,14 +48,22 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData(float.NegativeInfinity, 0f)]
     [InlineData(-0.5f, 0f)]
     [InlineData(float.MaxValue, 96f)]
+    [InlineData(150f, 96f)]
+    [InlineData(98.6f, 96f)]
+    [InlineData(98.5f, 98.5f)] // the ceiling plus the largest cash reward of the shipped table (2.5): play can reach it
     [InlineData(97.9f, 97.9f)]
     [InlineData(12.34f, 12.34f)]
-    public void A_cash_balance_that_is_no_number_negative_or_far_above_the_ceiling_is_mended(float stored, float expected)
+    public void A_cash_balance_that_is_no_number_negative_or_above_the_ceiling_plus_a_reward_is_mended(float stored, float expected)
     {
         Settings.SetFloat(MoneyData.GoldMoneyLimitKey, 96f);
         Settings.SetFloat(MoneyData.GoldMoneyKey, stored);
 
         Assert.Equal(expected, NewMoneyData().GetGoldMoney());
+        if (stored > 0f && float.IsFinite(stored))
+        {
+            Assert.Equal(expected, Settings.GetFloat(MoneyData.GoldMoneyKey));
+        }
+
         Assert.Empty(errors);
     }
 
@@ -129,13 +137,24 @@ public sealed class DamagedProgressTests : IDisposable
         Assert.Empty(errors);
     }
 
-    [Fact]
-    public void A_stored_sea_the_tables_have_is_kept()
+    [Theory]
+    [InlineData(3, 3, 3)]
+    [InlineData(2, 3, 2)]
+    [InlineData(3, 2, 2)]
+    [InlineData(3, null, 1)]
+    [InlineData(2, 1, 1)]
+    public void A_stored_sea_is_played_only_once_it_is_opened(int stored, int? opened, int expected)
     {
-        Settings.SetInt(PlayerDataKeys.MapId, 3);
+        Settings.SetInt(PlayerDataKeys.MapId, stored);
+        if (opened is { } newest)
+        {
+            Settings.SetInt(SkillData.MaxMapIdKey, newest);
+        }
 
-        Assert.Equal(3, PlayerData.MapId);
-        Assert.Empty(warnings);
+        Assert.Equal(expected, PlayerData.MapId);
+        Assert.Equal(expected, Settings.GetInt(PlayerDataKeys.MapId));
+        Assert.Equal(stored == expected ? 0 : 1, warnings.Count(line => line.Contains("map " + stored + " is past the newest opened sea", StringComparison.Ordinal)));
+        Assert.Empty(errors);
     }
 
     private static MoneyData NewMoneyData() => new SceneObject("MoneyData").AddComponent<MoneyData>();
