@@ -11,6 +11,8 @@ public static class BenchProgram
         ["dive"] = DiveBench.Run,
         ["startup"] = StartupBench.Run,
         ["memory"] = MemoryBench.Run,
+        ["balance"] = BalanceBench.Run,
+        ["replay"] = ReplayBench.Run,
         ["all"] = AllBench.Run,
     };
 

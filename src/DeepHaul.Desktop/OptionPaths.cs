@@ -12,6 +12,7 @@ internal static class OptionPaths
         Folder("--record", options.RecordDirectory, mustWrite: true)
         ?? Folder("--report", options.ReportDirectory, mustWrite: true)
         ?? File("--screenshot", options.ScreenshotPath)
+        ?? File("--record-input", options.RecordInputPath)
         ?? Folder("--data-dir", options.DataDirectory, mustWrite: false);
 
     /// <summary>Creates the folder when missing; a folder written only at the end is also tried for writing now.</summary>

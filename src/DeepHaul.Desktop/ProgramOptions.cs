@@ -9,7 +9,8 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--help] [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--measure]";
+        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--trace-host] [--measure] " +
+        "[--record-input FILE | --replay FILE]";
 
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; private set; }
@@ -55,8 +56,17 @@ internal sealed class ProgramOptions
     /// <summary>Prints a "stored key=value" line once each setting is safely written (the durability test reads them).</summary>
     public bool TraceStore { get; private set; }
 
+    /// <summary>Prints "host&gt; METHOD ARGS" for every call into the desktop host and "host&lt; MESSAGE BODY" for every message back.</summary>
+    public bool TraceHost { get; private set; }
+
     /// <summary>Prints "startup_ms=" after the first frame and "peak_mb=" at the end (the benchmarks read them).</summary>
     public bool Measure { get; private set; }
+
+    /// <summary>The session's input is recorded into this file, to be played again with --replay.</summary>
+    public string? RecordInputPath { get; private set; }
+
+    /// <summary>A recorded session to play again instead of reading the devices.</summary>
+    public string? ReplayPath { get; private set; }
 
     /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run.</summary>
     public Vector2? Click { get; private set; }
@@ -129,6 +139,9 @@ internal sealed class ProgramOptions
                 case "--trace-store":
                     options.TraceStore = true;
                     break;
+                case "--trace-host":
+                    options.TraceHost = true;
+                    break;
                 case "--measure":
                     options.Measure = true;
                     break;
@@ -138,12 +151,56 @@ internal sealed class ProgramOptions
                 case "--click-frame":
                     options.ClickFrame = PositiveInt(arg, Value(args, ref i));
                     break;
+                case "--record-input":
+                    options.RecordInputPath = Value(args, ref i);
+                    break;
+                case "--replay":
+                    options.ReplayPath = Value(args, ref i);
+                    break;
                 default:
                     throw new FormatException("Unknown option '" + arg + "'.");
             }
         }
 
+        options.CheckTape();
         return options;
+    }
+
+    /// <summary>A recording picks the seed it writes down when none was given.</summary>
+    internal void UseSeed(int seed) => Seed = seed;
+
+    /// <summary>
+    /// A replay plays with the recording's seed and options, for the frames it ran, in a data folder of its own: a
+    /// fresh one when none is given.
+    /// </summary>
+    internal void PlayRecorded(Replay.TapeHeader header, int frames)
+    {
+        Seed = header.Seed;
+        Autoplay = header.Autoplay;
+        Dives = header.Dives;
+        NoVideos = header.NoVideos;
+        Attribution = header.Attribution;
+        Frames = Frames is { } asked ? Math.Min(asked, frames) : frames;
+        DataDirectory ??= Directory.CreateTempSubdirectory("deephaul-replay-").FullName;
+    }
+
+    private void CheckTape()
+    {
+        if (RecordInputPath is not null && ReplayPath is not null)
+        {
+            throw new FormatException("--record-input and --replay exclude each other.");
+        }
+
+        if (RecordInputPath is not null && (RecordDirectory is not null || Gallery || Demo))
+        {
+            throw new FormatException("--record-input records the game as played; it does not go with --record, --gallery or --demo.");
+        }
+
+        if (ReplayPath is not null && (Seed is not null || Autoplay || Dives is not null || NoVideos || Attribution is not null ||
+            Gallery || Demo || Click is not null || RecordDirectory is not null))
+        {
+            throw new FormatException("--replay takes the seed and the options of play from its file; give it only --headless, --frames, --data-dir, --screenshot, --report, --trace-store or --measure.");
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

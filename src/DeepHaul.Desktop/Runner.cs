@@ -3,6 +3,7 @@ using System.Numerics;
 using DeepHaul.Desktop.Autoplay;
 using DeepHaul.Desktop.Demo;
 using DeepHaul.Desktop.Host;
+using DeepHaul.Desktop.Replay;
 using DeepHaul.Desktop.Report;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Input;
@@ -69,6 +70,17 @@ internal static class Runner
             return 2;
         }
 
+        SessionTape? tape;
+        try
+        {
+            tape = SessionTape.Prepare(options);
+        }
+        catch (ReplayFileException exception)
+        {
+            Console.Error.WriteLine("The replay " + options.ReplayPath + " cannot be played: " + exception.Message);
+            return 2;
+        }
+
         if (options.Seed is { } seed)
         {
             Rng.Seed(seed);
@@ -82,19 +94,28 @@ internal static class Runner
 
         using (progress)
         {
-            return RunGame(options, progress.Path);
+            return RunGame(options, progress.Path, tape);
         }
     }
 
-    private static int RunGame(ProgramOptions options, string dataFolder)
+    private static int RunGame(ProgramOptions options, string dataFolder, SessionTape? tape)
     {
+        float? autoClose = options.Headless || options.Autoplay ? 3.5f : null;
+        autoClose = tape?.InterstitialAutoCloseSeconds(autoClose) ?? autoClose;
+        if (tape?.Begin(options, Settings.Store, autoClose) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return 1;
+        }
+
         DesktopSdkHost.Install(dataFolder, new DesktopSdkOptions
         {
             Attribution = options.Attribution,
-            InterstitialAutoCloseSeconds = options.Headless || options.Autoplay ? 3.5f : null,
+            InterstitialAutoCloseSeconds = autoClose,
+            Trace = options.TraceHost ? new HostTrace(Console.Out) : null,
         });
 
-        var run = new RunState();
+        var run = new RunState { Tape = tape };
         try
         {
             Build(options, run);
@@ -233,7 +254,8 @@ internal static class Runner
                 }
 
                 window.ViewOffset = DesktopSdkHost.Current?.ShakeOffset ?? Vector2.Zero;
-                window.RunFrame(options.Autoplay ? FixedStep : null);
+                // A replay plays one recorded step a frame, as the built-in player does, so it ends on the recording's last step.
+                window.RunFrame(options.Autoplay || options.ReplayPath is not null ? FixedStep : null);
                 if (frame == 1 && options.Measure)
                 {
                     ProcessFigures.PrintStartup();
@@ -272,6 +294,7 @@ internal static class Runner
 
     private static int Finish(string mode, int frames, int steps, ProgramOptions options, RunState run, bool screenshotSaved)
     {
+        var tapeFollowed = run.Tape?.End(Console.Out, steps) ?? true;
         if (options.Measure)
         {
             ProcessFigures.PrintPeak();
@@ -288,7 +311,8 @@ internal static class Runner
 
             Console.WriteLine(player.Stats.SummaryLine());
             var unwritten = run.Report is { } report && !report.TryWrite(options.ReportDirectory!, Console.Out, Console.Error);
-            return stuck || unwritten ? 1 : 0;
+            var rulesBroken = player.Invariants is { Failures: > 0 };
+            return stuck || unwritten || !tapeFollowed || rulesBroken ? 1 : 0;
         }
 
         var parts = new List<string>
@@ -306,7 +330,7 @@ internal static class Runner
         }
 
         Console.WriteLine(string.Join(' ', parts));
-        return 0;
+        return tapeFollowed ? 0 : 1;
     }
 
     /// <summary>What the run built, for the frame loop and the summary.</summary>
@@ -317,5 +341,7 @@ internal static class Runner
         public AutoPlayer? Player { get; set; }
 
         public BalanceReport? Report { get; set; }
+
+        public SessionTape? Tape { get; init; }
     }
 }

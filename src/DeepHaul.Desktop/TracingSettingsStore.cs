@@ -22,6 +22,8 @@ internal sealed class TracingSettingsStore : ISettingsStore
         inner.Written += PrintWritten;
     }
 
+    public IReadOnlyCollection<string> Keys => inner.Keys;
+
     public string? SaveProblem => inner.SaveProblem;
 
     public bool TryGet(string key, out SettingKind kind, out long intValue, out float floatValue, out string? stringValue) =>

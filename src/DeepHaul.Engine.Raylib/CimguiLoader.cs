@@ -32,7 +32,13 @@ internal static class CimguiLoader
             return true;
         }
 
-        var original = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libcimgui.so");
+        // A build for this machine keeps it beside the program; a build for every platform under runtimes/.
+        var original = Path.Combine(AppContext.BaseDirectory, "libcimgui.so");
+        if (!File.Exists(original))
+        {
+            original = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libcimgui.so");
+        }
+
         if (!OperatingSystem.IsLinux() || !File.Exists(original) || NativeLibrary.TryLoad(original, out _))
         {
             installed = true;

@@ -247,6 +247,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             else
             {
                 RL.SetTextureFilter(main.Texture, TextureFilter.Bilinear);
+                DropGlyphBitmaps(main);
             }
         }
         else
@@ -262,6 +263,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             if (loaded.GlyphCount > 0 && loaded.Texture.Id != 0)
             {
                 RL.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                DropGlyphBitmaps(loaded);
                 cjk = loaded;
             }
         }
@@ -271,34 +273,65 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private unsafe void MeasureReference()
     {
-        var face = Load(ReferenceSize);
-        faces[ReferenceSize] = face;
-        var main = face.Main;
-        var scale = mainFile is null ? 1f / main.BaseSize : 1f / ReferenceSize;
-        for (var i = 0; i < main.GlyphCount; i++)
+        // Advances come from the glyph data alone: no atlas is packed or uploaded for a size that may never be drawn.
+        if (mainFile is null || !ReadAdvances(mainFile, mainCodepoints, OwnerMain, ReferenceSize))
         {
-            var glyph = main.Glyphs[i];
-            if (glyph.Value is >= 0 and < 0x10000 && (mainFile is null || owner[glyph.Value] == OwnerMain))
+            var main = RL.GetFontDefault();
+            var scale = 1f / main.BaseSize;
+            for (var i = 0; i < main.GlyphCount; i++)
             {
-                // The built-in font's glyphs are narrow bitmaps drawn with one pixel of spacing.
-                advance[glyph.Value] = (glyph.AdvanceX > 0 ? glyph.AdvanceX : main.Recs[i].Width) * scale + (mainFile is null ? scale : 0f);
-                if (mainFile is null)
+                var glyph = main.Glyphs[i];
+                if (glyph.Value is >= 0 and < 0x10000)
                 {
+                    // The built-in font's glyphs are narrow bitmaps drawn with one pixel of spacing.
+                    advance[glyph.Value] = ((glyph.AdvanceX > 0 ? glyph.AdvanceX : main.Recs[i].Width) * scale) + scale;
                     owner[glyph.Value] = OwnerMain;
                 }
             }
         }
 
-        if (face.Cjk is { } cjk)
+        if (cjkFile is not null && cjkCodepoints.Length > 0)
         {
-            for (var i = 0; i < cjk.GlyphCount; i++)
+            // Rasterised at the size a face gives it, so the advances match what is drawn.
+            ReadAdvances(cjkFile, cjkCodepoints, OwnerCjk, (int)MathF.Round(ReferenceSize * CjkScale));
+        }
+    }
+
+    /// <summary>Reads the advances of <paramref name="codepoints"/> rasterised at <paramref name="size"/>, per pixel of the reference size.</summary>
+    private unsafe bool ReadAdvances(byte[] file, int[] codepoints, byte who, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = RL.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            var glyph = glyphs[i];
+            if (glyph.Value is >= 0 and < 0x10000 && owner[glyph.Value] == who)
             {
-                var glyph = cjk.Glyphs[i];
-                if (glyph.Value is >= 0 and < 0x10000 && owner[glyph.Value] == OwnerCjk)
-                {
-                    advance[glyph.Value] = glyph.AdvanceX / (float)ReferenceSize;
-                }
+                advance[glyph.Value] = (glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width) / (float)ReferenceSize;
             }
+        }
+
+        RL.UnloadFontData(glyphs, codepoints.Length);
+        return true;
+    }
+
+    /// <summary>raylib keeps every glyph's bitmap after packing the atlas; drawing needs only the atlas.</summary>
+    private static unsafe void DropGlyphBitmaps(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
     }
 }

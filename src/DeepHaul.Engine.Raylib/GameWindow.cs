@@ -57,6 +57,7 @@ public sealed class GameWindow : IDisposable
         }
 
         FitToDisplay();
+        SetIcon(this.settings.IconFile);
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Math.Max(0, this.settings.TargetFrameRate));
@@ -305,6 +306,22 @@ public sealed class GameWindow : IDisposable
         {
             Application.RaisePause(false);
         }
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = RL.LoadImage(path);
+        if (icon.Width > 0)
+        {
+            RL.SetWindowIcon(icon);
+        }
+
+        RL.UnloadImage(icon);
     }
 
     private void FitToDisplay()

@@ -24,6 +24,9 @@ public sealed class WindowSettings
     /// <summary>The folder with the game's fonts; the program's "fonts" folder by default.</summary>
     public string FontFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "fonts");
 
+    /// <summary>The window's icon (a PNG); none when the file is missing.</summary>
+    public string IconFile { get; init; } = Path.Combine(AppContext.BaseDirectory, "deephaul.png");
+
     public string MainFontFile { get; init; } = "Comfortaa-Bold.ttf";
 
     public string CjkFontFile { get; init; } = "DeepHaulCJK-Bold.otf";

@@ -22,18 +22,32 @@ public static class DesktopProgram
     public static ProgramRun RunHeadlessFor(TimeSpan limit, params string[] args) =>
         Run(new[] { "dotnet", ProgramPath, "--headless" }.Concat(args).ToArray(), limit);
 
-    /// <summary>The built program, started as "dotnet ProgramPath ...".</summary>
-    public static string ProgramPath
+    /// <summary>The folder of DeepHaul.sln, or null when the tests run outside the repository.</summary>
+    public static string? RepositoryRoot
     {
         get
         {
-            // The program's own output folder has its native libraries and fonts laid out as it expects.
             var root = AppContext.BaseDirectory;
             while (root is not null && !File.Exists(Path.Combine(root, "DeepHaul.sln")))
             {
                 root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar));
             }
 
+            return root;
+        }
+    }
+
+    /// <summary>Runs any command, with <paramref name="environment"/> changed (a null value removes a variable).</summary>
+    public static ProgramRun RunCommand(string[] command, TimeSpan limit, IReadOnlyDictionary<string, string?> environment) =>
+        Run(command, limit, environment);
+
+    /// <summary>The built program, started as "dotnet ProgramPath ...".</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            // The program's own output folder has its native libraries and fonts laid out as it expects.
+            var root = RepositoryRoot;
             var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
             var path = root is null ? null : Path.Combine(root, "src", "DeepHaul.Desktop", "bin", configuration, "net10.0", "DeepHaul.Desktop.dll");
             return path is not null && File.Exists(path)
@@ -42,7 +56,7 @@ public static class DesktopProgram
         }
     }
 
-    private static ProgramRun Run(string[] command, TimeSpan limit)
+    private static ProgramRun Run(string[] command, TimeSpan limit, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -50,6 +64,18 @@ public static class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         foreach (var arg in command.Skip(1))
         {
             start.ArgumentList.Add(arg);

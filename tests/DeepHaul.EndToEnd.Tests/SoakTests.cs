@@ -8,6 +8,7 @@ namespace DeepHaul.EndToEnd.Tests;
 /// flat). The README shows the 2000-dive form; this one is sized for every test run.
 /// </summary>
 [Collection("Program")]
+[Trait("Category", "LongSession")]
 public sealed class SoakTests : IDisposable
 {
     private const int Dives = 300;

@@ -22,6 +22,9 @@ public sealed class AutoPlayStats
 
     public int Videos { get; set; }
 
+    /// <summary>Times a dive went into crazy mode.</summary>
+    public int CrazyModes { get; set; }
+
     /// <summary>Adds a count of a later system to the line.</summary>
     public void Add(string key, Func<string> value) => extra.Add((key, value));
 
@@ -35,6 +38,7 @@ public sealed class AutoPlayStats
         Append(line, "upgrades", Upgrades);
         Append(line, "videos", Videos);
         Append(line, "errors", Errors);
+        Append(line, "crazy_modes", CrazyModes);
         foreach (var (key, value) in extra)
         {
             line.Append(' ').Append(key).Append('=').Append(value());

@@ -43,6 +43,9 @@ public sealed class AutoPlayer : Behaviour
     private CoinLedger? ledger;
     private int caughtThisDive;
     private int upgradesBeforeDive;
+    private bool watchesRewardVideos = true;
+    private bool declinesVideosThisDive;
+    private bool waitedForVideo;
 
     public AutoPlayStats Stats { get; } = new();
 
@@ -80,7 +83,14 @@ public sealed class AutoPlayer : Behaviour
     /// False for a player who never watches a video for coins, cash, hammers or a golden net (the tables'
     /// balance is aimed at that player); energy is still refilled by video, as waiting would take hours.
     /// </summary>
-    public bool WatchesRewardVideos { get; set; } = true;
+    public bool WatchesRewardVideos
+    {
+        get => watchesRewardVideos && !declinesVideosThisDive;
+        set => watchesRewardVideos = value;
+    }
+
+    /// <summary>Videos the game gave up waiting for, or that the host dropped: after each the player declines videos for the rest of the dive.</summary>
+    public int VideosGivenUp { get; private set; }
 
     /// <summary>Whether the player takes a reward video offered with this chance.</summary>
     public bool WantsVideo(double probability) => WatchesRewardVideos && Chance(probability);
@@ -115,7 +125,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        if (SponsorCardOpen() || AdController.HasPendingRequest)
+        if (SponsorCardOpen() || WaitsForVideo())
         {
             Lift();
             return;
@@ -162,11 +172,45 @@ public sealed class AutoPlayer : Behaviour
         // A video is watched to its end; only an interstitial is closed once it lets the player.
         if (card.Kind == SponsorCardKind.Interstitial && card.CloseButton.IsActiveAndEnabled && card.CloseButton.IsInteractable)
         {
-            card.CloseButton.Click();
+            Hands.Click(card.CloseButton);
         }
 
         return true;
     }
+
+    /// <summary>
+    /// A video asked for is loading or playing, or the game's waiting overlay or its notice is up: the player waits.
+    /// A request still pending when none of that is left was given up (or dropped by the host): the player plays on
+    /// and declines videos until the dive is over.
+    /// </summary>
+    private bool WaitsForVideo()
+    {
+        if (!AdController.HasPendingRequest)
+        {
+            waitedForVideo = false;
+            return false;
+        }
+
+        var phase = DesktopSdkHost.Current?.Phase ?? AdPhase.None;
+        if (phase is AdPhase.LoadingVideo or AdPhase.PlayingVideo || OverlayShowing())
+        {
+            waitedForVideo = true;
+            return true;
+        }
+
+        if (waitedForVideo)
+        {
+            waitedForVideo = false;
+            declinesVideosThisDive = true;
+            VideosGivenUp++;
+        }
+
+        return false;
+    }
+
+    private static bool OverlayShowing() =>
+        (ADLoading.Instance is { } overlay && (overlay.loadingObj is { ActiveInHierarchy: true } || overlay.failObj is { ActiveInHierarchy: true })) ||
+        (CashLoadingManager.Instance is { } cash && (cash.adLoading is { ActiveInHierarchy: true } || cash.adFail is { ActiveInHierarchy: true }));
 
     private static bool PopUpOpen(out PopUIBase panel, out PopUIEnum id)
     {
@@ -207,7 +251,7 @@ public sealed class AutoPlayer : Behaviour
         {
             if (button.IsActiveAndEnabled && button.IsInteractable)
             {
-                button.Click();
+                Hands.Click(button);
                 Think();
                 return;
             }
@@ -225,7 +269,7 @@ public sealed class AutoPlayer : Behaviour
         StartButton ??= SceneObject.FindObjectOfType<Main>()?.btnStart;
         if (StartButton is { } start && start.IsActiveAndEnabled && start.IsInteractable)
         {
-            start.Click();
+            Hands.Click(start);
             Think();
         }
     }
@@ -254,7 +298,7 @@ public sealed class AutoPlayer : Behaviour
             return false;
         }
 
-        best.Click();
+        Hands.Click(best);
         if (MoneyData.Instance.GetMoney() < coins)
         {
             Stats.Upgrades++;
@@ -371,6 +415,11 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
+        if (state == GameState.Creazy)
+        {
+            Stats.CrazyModes++;
+        }
+
         if (state == GameState.Sum && CatchedFishes.HasInstance)
         {
             caughtThisDive = CatchedFishes.Instance.TotalCount;
@@ -386,6 +435,7 @@ public sealed class AutoPlayer : Behaviour
 
         if (diveEnded)
         {
+            declinesVideosThisDive = false;
             Stats.Dives++;
             EndDive();
         }

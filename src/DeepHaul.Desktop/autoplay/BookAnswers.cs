@@ -55,7 +55,7 @@ public static class BookAnswers
 
         if (newest is not null && newest.mapId != PlayerData.MapId && Usable(newest.btnClick))
         {
-            newest.btnClick!.Click();
+            Hands.Click(newest.btnClick!);
             return true;
         }
 
@@ -167,7 +167,7 @@ public static class BookAnswers
             return false;
         }
 
-        button!.Click();
+        Hands.Click(button!);
         return true;
     }
 }

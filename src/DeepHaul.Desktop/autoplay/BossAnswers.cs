@@ -51,7 +51,7 @@ public static class BossAnswers
                 var button = BossManager.HasInstance ? BossManager.Instance.bossUI?.btnFight : null;
                 if (Time.RealtimeSinceStartup >= nextTap && button is not null && button.IsActiveAndEnabled && button.IsInteractable)
                 {
-                    button.Click();
+                    Hands.Click(button);
                     nextTap = Time.RealtimeSinceStartup + Gap(player, slow);
                 }
             }

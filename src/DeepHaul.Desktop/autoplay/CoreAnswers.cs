@@ -19,8 +19,7 @@ public static class CoreAnswers
             return false;
         }
 
-        button.Click();
-        return true;
+        return Hands.Click(button);
     }
 
     private static bool AnswerCoinReward(AutoPlayer player, rewardCoin panel)

@@ -118,7 +118,7 @@ public static class ExtraAnswers
             }
 
             looking = false;
-            button.Click();
+            Hands.Click(button);
         }
     }
 

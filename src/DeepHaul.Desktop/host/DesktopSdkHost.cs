@@ -99,7 +99,7 @@ public sealed class DesktopSdkHost : INativeHost
         // first frame gives the main screen its final layout at once, not when the game asks later.
         if (host.Attribution is AFStatus.Organic or AFStatus.NonOrganic)
         {
-            Post("OnAppsFlyerReturnStatus", ((int)host.Attribution).ToString(CultureInfo.InvariantCulture));
+            host.Post("OnAppsFlyerReturnStatus", ((int)host.Attribution).ToString(CultureInfo.InvariantCulture));
         }
 
         return host;
@@ -111,6 +111,7 @@ public sealed class DesktopSdkHost : INativeHost
     public object? Call(string method, params object?[] arguments)
     {
         arguments ??= Array.Empty<object?>();
+        options.Trace?.Call(method, arguments);
         switch (method)
         {
             case "getVersionInfo":
@@ -369,7 +370,11 @@ public sealed class DesktopSdkHost : INativeHost
 
     private static bool IsStatus(int? value) => value is -1 or 0 or 1;
 
-    private static void Post(string method, string argument) => HostMessages.Post(CrossAndroid.ObjectName, method, argument);
+    private void Post(string method, string argument)
+    {
+        options.Trace?.Message(method, argument);
+        HostMessages.Post(CrossAndroid.ObjectName, method, argument);
+    }
 
     private static object? WithInt(string method, object?[] arguments, int index, Action<int> run)
     {

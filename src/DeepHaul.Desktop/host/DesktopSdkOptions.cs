@@ -34,4 +34,7 @@ public sealed record DesktopSdkOptions
 
     /// <summary>Real seconds after which an interstitial closes by itself (runs without a player); null waits for the player.</summary>
     public float? InterstitialAutoCloseSeconds { get; init; }
+
+    /// <summary>Where every call into the host and every message back is written, one line each; null writes nothing.</summary>
+    public HostTrace? Trace { get; init; }
 }

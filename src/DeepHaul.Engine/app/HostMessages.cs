@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 
@@ -26,18 +27,37 @@ public static class HostMessages
     /// <summary>Delivers every message queued so far; called by the frame before its work.</summary>
     public static void Deliver()
     {
+        var tape = InputTape.Current;
+        var replaying = tape is { ReplacesHostMessages: true };
         var count = Queue.Count;
         while (count-- > 0 && Queue.TryDequeue(out var message))
         {
-            var target = SceneObject.Find(message.ObjectName);
-            var receiver = target?.GetComponent<HostMessageReceiver>();
-            if (receiver is null)
+            if (replaying)
             {
-                Log.Warning("Host message " + message.Method + " dropped: no receiver named " + message.ObjectName + ".");
+                // A replay hears the host's answers from the recording, not from the host of today.
                 continue;
             }
 
-            receiver.Receive(message.Method, message.Argument);
+            tape?.HostMessageDelivered(message);
+            Send(message);
         }
+
+        while (replaying && tape!.TryTakeHostMessage(out var recorded))
+        {
+            Send(recorded);
+        }
+    }
+
+    private static void Send(HostMessage message)
+    {
+        var target = SceneObject.Find(message.ObjectName);
+        var receiver = target?.GetComponent<HostMessageReceiver>();
+        if (receiver is null)
+        {
+            Log.Warning("Host message " + message.Method + " dropped: no receiver named " + message.ObjectName + ".");
+            return;
+        }
+
+        receiver.Receive(message.Method, message.Argument);
     }
 }

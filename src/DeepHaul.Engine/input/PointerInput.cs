@@ -34,6 +34,17 @@ public static class PointerInput
         Wheel = wheel;
     }
 
+    /// <summary>Puts back a frame's pointer exactly as it was read then, flags included (a replay).</summary>
+    public static void Restore(bool pressed, bool held, bool released, Vector2 position, float wheel)
+    {
+        Pressed = pressed;
+        Held = held;
+        Released = released;
+        heldLastFrame = held;
+        Position = position;
+        Wheel = wheel;
+    }
+
     private static void Reset()
     {
         heldLastFrame = false;

@@ -1,3 +1,4 @@
+using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Timing;
@@ -58,6 +59,8 @@ public sealed class World
     /// <summary>Steps 1 to 8 of the frame.</summary>
     public void Tick(float realDelta)
     {
+        // A recording notes the frame's input here; a replay puts the recorded input in its place.
+        realDelta = InputTape.Current?.BeginFrame(realDelta) ?? realDelta;
         Time.BeginFrame(realDelta);
         BeforeFrameWork?.Invoke();
         RunPendingStarts();

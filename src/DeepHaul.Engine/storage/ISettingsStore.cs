@@ -14,6 +14,9 @@ public enum SettingKind
 /// </summary>
 public interface ISettingsStore : IDisposable
 {
+    /// <summary>Every key stored now, in no set order.</summary>
+    IReadOnlyCollection<string> Keys { get; }
+
     /// <summary>What the player should be told when progress is not being saved, or null while it is.</summary>
     string? SaveProblem => null;
 

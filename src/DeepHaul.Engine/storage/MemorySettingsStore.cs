@@ -5,6 +5,8 @@ public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, StoredSetting> values = new(StringComparer.Ordinal);
 
+    public IReadOnlyCollection<string> Keys => values.Keys.ToArray();
+
     public bool TryGet(string key, out SettingKind kind, out long intValue, out float floatValue, out string? stringValue)
     {
         if (values.TryGetValue(key, out var setting))

@@ -86,6 +86,17 @@ public sealed class SqliteSettingsStore : ISettingsStore
     /// <summary>Opens the settings file of a data folder given by <c>--data-dir</c> (or the default folder).</summary>
     public static SqliteSettingsStore OpenDataDirectory(string? dataDirectory) => new(PathForDataDirectory(dataDirectory));
 
+    public IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            lock (gate)
+            {
+                return cache.Keys.ToArray();
+            }
+        }
+    }
+
     public bool TryGet(string key, out SettingKind kind, out long intValue, out float floatValue, out string? stringValue)
     {
         lock (gate)

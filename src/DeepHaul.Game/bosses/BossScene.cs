@@ -12,8 +12,7 @@ namespace DeepHaul.Game.Bosses;
 
 /// <summary>
 /// Puts the bosses into the game scene: the scheduler, the boss templates (the art's sea monster with
-/// <see cref="Boss"/> on it), the boss's display on the canvas, and the scheduler's steps in the start
-/// button, the dive's reset and the boss's leaving.
+/// <see cref="Boss"/> on it), the boss's display on the canvas.
 /// </summary>
 public static class BossScene
 {
@@ -22,7 +21,7 @@ public static class BossScene
 
     /// <summary>
     /// Builds the scheduler with its boss copies under <paramref name="worldRoot"/> and the boss's display
-    /// under <paramref name="canvasRoot"/>, and joins the scheduler's steps.
+    /// under <paramref name="canvasRoot"/>.
     /// </summary>
     public static BossSceneParts Build(Transform worldRoot, Transform canvasRoot)
     {
@@ -31,7 +30,6 @@ public static class BossScene
         manager.bossParent = worldRoot;
         var ui = BossUIBuilder.Build(canvasRoot);
         manager.bossUI = ui;
-        JoinSteps();
 
         // The map holder's first-active call builds the schedule; without one that will start, it is built here.
         var maps = MapManager.Instance;
@@ -86,33 +84,4 @@ public static class BossScene
         });
         return root;
     }
-
-    /// <summary>
-    /// Scheduling runs first in the start button's preparation, ahead of the lucky box, which learns from it whether the
-    /// dive has a boss; the boss goes at the reset; the boss's leaving reads the fight's outcome.
-    /// </summary>
-    public static void JoinSteps()
-    {
-        Main.PrepareDive -= GameStart;
-        Main.PrepareDive = GameStart + Main.PrepareDive;
-        var steps = MainControl.Instance.Steps;
-        steps.AfterResetStateBeforeIdle -= GameEnd;
-        steps.AfterResetStateBeforeIdle += GameEnd;
-        steps.IsBossCaught = IsBossCaught;
-        BoxManager.IsBossDive = IsBossDive;
-    }
-
-    private static void GameStart() => BossManager.Instance.GameStart();
-
-    private static void GameEnd()
-    {
-        if (BossManager.HasInstance)
-        {
-            BossManager.Instance.GameEnd();
-        }
-    }
-
-    private static bool IsBossCaught() => BossManager.HasInstance && BossManager.Instance.isCatched;
-
-    private static bool IsBossDive() => BossManager.HasInstance && BossManager.Instance.IsExitBoss;
 }

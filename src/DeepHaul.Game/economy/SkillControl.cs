@@ -4,6 +4,7 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.Sound;
@@ -51,9 +52,6 @@ public sealed class SkillControl : OptimizedBehaviour
 
     /// <summary>Set once this panel has offered cash for coins; the offer comes once a run.</summary>
     public bool showedCash;
-
-    /// <summary>Runs after each purchase; the player figure's upgrade effect joins here.</summary>
-    public Action? UpgradeBought { get; set; }
 
     private static SkillData Skills => SkillData.Instance;
 
@@ -154,7 +152,7 @@ public sealed class SkillControl : OptimizedBehaviour
             RaiseLevel(upgrade);
             MoneyManager.Instance.CallBackDMoney(price);
             SoundController.Instance.PlaySound(SoundType.LevelUp, false, 1f);
-            UpgradeBought?.Invoke();
+            Player.Instance?.PlayUpgradeEffect();
             if (upgrade == Upgrade.Deep)
             {
                 SendLevelEvent(Skills.DepthLevel);

@@ -110,7 +110,6 @@ public static class ColumnScene
         bg.fishMeterPrefab = new Template(FishMeterName, BuildFishMeter);
         background.SetActive(true);
 
-        JoinSteps();
         return new ColumnSceneParts(spawner, bg, maps, catchHolder, control, collider, nodes, sea);
     }
 
@@ -161,20 +160,6 @@ public static class ColumnScene
 
         return (control, collider, nodes);
     }
-
-    /// <summary>Joins the catch's own steps to the transitions: a boss takes the ordinary count, the reset clears the catch.</summary>
-    public static void JoinSteps()
-    {
-        var steps = MainControl.Instance.Steps;
-        steps.AfterBossShow -= ZeroNormalCount;
-        steps.AfterBossShow += ZeroNormalCount;
-        steps.AfterResetStateBeforeIdle -= ClearCatch;
-        steps.AfterResetStateBeforeIdle += ClearCatch;
-    }
-
-    private static void ZeroNormalCount() => CatchedFishes.Instance.NormalCount = 0;
-
-    private static void ClearCatch() => CatchedFishes.Instance.Clear();
 
     private static void Register(string name, Func<Transform?, SceneObject> build)
     {

@@ -6,8 +6,7 @@ using Transform = DeepHaul.Engine.Scene.Transform;
 namespace DeepHaul.Game.Scene;
 
 /// <summary>
-/// Builds the hammer offer and egg game, the settings and rating panels, the leaderboard and the start roulette,
-/// and joins them to the main screen's leaderboard button and to the start button.
+/// Builds the hammer offer and egg game, the settings and rating panels, the leaderboard and the start roulette.
 /// </summary>
 public static class ExtraPanels
 {
@@ -18,8 +17,7 @@ public static class ExtraPanels
     /// Builds the pop-up panels under <paramref name="popRoot"/> (add <see cref="ExtraPanelsParts.PopUps"/> to the pop-up
     /// manager's list before it is created, and <see cref="ExtraPanelsParts.HammerStep"/> to the queue before its first frame),
     /// and the roulette and the leaderboard screen under <paramref name="canvasRoot"/>, which must draw above the pop-up root so
-    /// that the leaderboard shows over the dimming background. The main screen's leaderboard button is joined here, or on the
-    /// first frame when the main screen is built afterwards.
+    /// that the leaderboard shows over the dimming background.
     /// </summary>
     public static ExtraPanelsParts Build(Transform popRoot, Transform canvasRoot)
     {
@@ -36,8 +34,6 @@ public static class ExtraPanels
         var parts = new ExtraPanelsParts(getHammer, hammer, setting, rateUs, rank, roulette, leaderboard,
             new CallStruct(HammerStepIndex, step, true));
 
-        Main.StartRoulette = roulette.Begin;
-        leaderboard.SceneObject.AddComponent(new ExtraPanelsJoin { leaderboard = leaderboard }).TryJoin();
         return parts;
     }
 

@@ -17,8 +17,7 @@ namespace DeepHaul.Game.Scene;
 
 /// <summary>
 /// Builds the whole game scene, as the phone game's editor scene held it: the art, the managers,
-/// the dive rig and the column, the screens, and the steps each system joins to the dive's
-/// transitions. The loading screen's removal at the end of the first frame starts the game.
+/// the dive rig and the column, the screens; <see cref="GameWiring"/> then joins them. The loading screen's removal at the end of the first frame starts the game.
 /// </summary>
 public static class GameScene
 {
@@ -28,10 +27,11 @@ public static class GameScene
         var world = BuildWorld();
         var screens = GameUIScene.Build(null, world.Dive);
         BossScene.Build(world.World.Transform, screens.Canvas.Transform);
+        GameWiring.Join();
         return new GameSceneParts(world.World, world.Dive, world.Column, screens, world.Money, world.Sound);
     }
 
-    /// <summary>Everything but the screens: the art, the managers, the dive rig, the column and the joined steps.</summary>
+    /// <summary>Everything but the screens: the art, the managers, the dive rig and the column.</summary>
     public static GameWorldParts BuildWorld()
     {
         // Every table is read here, so a broken one stops start-up with its name, not a dive later.
@@ -40,7 +40,6 @@ public static class GameScene
         _ = BoxData.Instance;
         _ = RedeemUIData.Instance;
         RegisterArt();
-        PlayerData.NonOrganicSource = static () => AnalysisController.IsNonOrganic;
 
         var managers = new SceneObject("Managers");
         managers.AddComponent<GameSetUp>();
@@ -52,8 +51,6 @@ public static class GameScene
         var dive = DiveScene.Build(world.Transform);
         var column = ColumnScene.Build(dive.Net, world.Transform);
 
-        JoinSteps();
-        RewardPanels.Join();
         return new GameWorldParts(world, dive, column, money, sound);
     }
 
@@ -65,89 +62,5 @@ public static class GameScene
         SoundArt.RegisterAll();
         InterfaceArt.RegisterAll();
         EffectArt.RegisterAll();
-    }
-
-    /// <summary>The screens' and the sound's own steps of the dive's transitions.</summary>
-    public static void JoinSteps()
-    {
-        var steps = MainControl.Instance.Steps;
-        steps.AfterStartHook += HideMainScreen;
-        steps.AfterGoFishing += ShowDiveDisplay;
-        steps.AfterEnterCreazy += CrazyDisplayOn;
-        steps.BeforeExitCreazy += CrazyDisplayOff;
-        steps.AfterBossShow += SoundAlarm;
-        steps.AfterBossFight += SoundBossRoar;
-        steps.AfterSum += StartSummary;
-        steps.AfterResetStateBeforeIdle += ShowMainScreen;
-        steps.AfterResetState += RefreshMainScreen;
-    }
-
-    private static void HideMainScreen()
-    {
-        if (UIManager.HasInstance)
-        {
-            UIManager.Instance.MainUI(false);
-        }
-    }
-
-    private static void ShowMainScreen()
-    {
-        if (UIManager.HasInstance)
-        {
-            UIManager.Instance.MainUI(true);
-        }
-    }
-
-    private static void RefreshMainScreen()
-    {
-        if (UIManager.HasInstance)
-        {
-            UIManager.Instance.RefreshDisplay();
-        }
-    }
-
-    private static void ShowDiveDisplay()
-    {
-        if (UIManager.HasInstance)
-        {
-            UIManager.Instance.GamingUI(true);
-        }
-    }
-
-    private static void CrazyDisplayOn()
-    {
-        if (Gaming.HasInstance)
-        {
-            Gaming.Instance.EnterCreazy();
-        }
-    }
-
-    private static void CrazyDisplayOff()
-    {
-        if (Gaming.HasInstance)
-        {
-            Gaming.Instance.ExitCreazy();
-        }
-        else
-        {
-            PlayerData.CatchedGoldFishCount = 0;
-        }
-    }
-
-    private static void SoundAlarm() => SoundController.Instance.PlaySound(SoundType.Alart, false, 1f);
-
-    private static void SoundBossRoar() => SoundController.Instance.PlaySound(SoundType.BossAppear, false, 1f);
-
-    private static void StartSummary()
-    {
-        if (UIManager.HasInstance)
-        {
-            UIManager.Instance.GamingUI(false);
-        }
-
-        if (SumEff.HasInstance && SumSystem.HasInstance)
-        {
-            SumEff.Instance.StartEnd(CatchedFishes.Instance.AllFishPrices, SumSystem.Instance.doCall, 0f);
-        }
     }
 }

@@ -6,6 +6,7 @@ using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.GameUISceneLook;
@@ -95,6 +96,7 @@ public static class GameUIScene
         var coinEff = CoinBurst(effects.Transform, "CoinBurst", coinTarget, SmallCoinBurst);
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
         GameUISceneNotice.Build(effects.Transform);
+        var adLoading = ADLoadingView.Build(layers);
         var loading = BuildLoading(layers);
         SaveWarningScene.Build(layers);
 
@@ -121,8 +123,6 @@ public static class GameUIScene
             btnMountGuide = main.MountGuideButton,
             btnGiftCardGuide = main.GiftCardGuideButton,
         });
-        uiManager.OpenLeaderboard = extras.Leaderboard.ShowUI;
-        returns.JoinMainScreen(uiManager);
         var sumEff = systems.AddComponent(new SumEff
         {
             parent = summary.Rows,
@@ -168,6 +168,7 @@ public static class GameUIScene
                 RewardCoinLoading = reward.loadingVideoGo!,
             },
             Effects = effects,
+            AdLoading = adLoading,
             Loading = loading,
             UIManager = uiManager,
             PopUIManager = popUIManager,

@@ -5,6 +5,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.GameUISceneLook;
@@ -22,6 +23,7 @@ public static class GameUISceneMain
     public const float PurchaseSeconds = 0.45f;
 
     private static readonly Vector2 SlotSize = new(176f, 214f);
+    private static readonly Vector2 PromotionalIconSize = new(196f, 172f);
 
     private static SkeletonData? pulseRig;
 
@@ -65,7 +67,6 @@ public static class GameUISceneMain
 
         var dailyDot = Icon(daily.Transform, "Dot", "ui_dot", TopRight, new Vector2(14f, -10f), 62f).SceneObject;
         var mountDot = Icon(archive.Transform, "Dot", "ui_dot", TopRight, new Vector2(14f, -10f), 62f).SceneObject;
-        var phone = Icon(crash.Transform, "PhoneReward", "icon_phone", TopLeft, new Vector2(-18f, -14f), 70f).SceneObject;
         var mountGuide = Guide(archiveSlot.Transform, "MountGuide", out var mountGuideButton);
         var giftCardGuide = Guide(crashSlot.Transform, "GiftCardGuide", out var giftCardGuideButton);
 
@@ -104,6 +105,17 @@ public static class GameUISceneMain
             offlineAni = offlineAni,
         });
 
+        var cash2Coin = upgrades.AddComponent(new Skill2Cash2Coin
+        {
+            click01 = Cash2CoinBadge(deep),
+            click02 = Cash2CoinBadge(fish),
+            click03 = Cash2CoinBadge(offline),
+        });
+
+        // The promotional icon below the right side column, clear of the figure.
+        var promo = PromotionalIconView.Build(root.Transform, TopRight, new Vector2(-22f, 930f));
+        RectTransform.Of(promo.SceneObject).SizeDelta = PromotionalIconSize;
+
         var main = root.AddComponent(new Main { btnStart = start });
         var guard = root.AddComponent(new TapGuard { group = root.AddComponent<CanvasGroup>() });
         return new GameUISceneMainParts
@@ -135,7 +147,9 @@ public static class GameUISceneMain
             MountGuideButton = mountGuideButton,
             GiftCardGuide = giftCardGuide,
             GiftCardGuideButton = giftCardGuideButton,
-            PhoneReward = phone,
+            PhoneReward = promo.SceneObject,
+            PromotionalIcon = promo,
+            Cash2Coin = cash2Coin,
             OrganicOnly = Array.Empty<SceneObject>(),
             SideButtons = slots,
             TapGuard = guard,
@@ -186,6 +200,17 @@ public static class GameUISceneMain
         var badge = button.SceneObject;
         Pulse(badge, 0.8f, 0.1f);
         badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>A round cash badge on an upgrade button's corner: cash for coins, once a dive, for a non-organic install.</summary>
+    private static Button Cash2CoinBadge(Button upgrade)
+    {
+        var badge = Button(upgrade.Transform, "Cash2Coin", "ui_button_round_orange", TopRight, new Vector2(-48f, 48f), new Vector2(88f, 88f));
+        badge.RectTransform.Pivot = Center;
+        CentredIcon(badge.Transform, "Icon", "icon_cash", Center, new Vector2(0f, -2f), 62f);
+        Pulse(badge.SceneObject, 1.2f, 0.06f);
+        badge.SceneObject.AddComponent<NonOrganicDisable>();
         return badge;
     }
 

@@ -3,6 +3,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 
 namespace DeepHaul.Game.Scene;
@@ -70,7 +71,13 @@ public sealed class GameUISceneMainParts
 
     public required Button GiftCardGuideButton { get; init; }
 
+    /// <summary>The promotional icon's frame: the phone-reward element, shown only for a non-organic install.</summary>
     public required SceneObject PhoneReward { get; init; }
+
+    public required PostAndGetIcon PromotionalIcon { get; init; }
+
+    /// <summary>The cash-to-coin offer of the three upgrade buttons.</summary>
+    public required Skill2Cash2Coin Cash2Coin { get; init; }
 
     /// <summary>Shown only for an organic install.</summary>
     public required IReadOnlyList<SceneObject> OrganicOnly { get; init; }

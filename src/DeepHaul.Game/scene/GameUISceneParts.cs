@@ -2,6 +2,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Scene;
@@ -24,6 +25,9 @@ public sealed class GameUISceneParts
 
     /// <summary>The loading screen; it removes itself at the end of the first frame and so starts the game.</summary>
     public required LoadingSys Loading { get; init; }
+
+    /// <summary>The waiting overlay of a rewarded video, over everything but the loading screen.</summary>
+    public required ADLoading AdLoading { get; init; }
 
     public required UIManager UIManager { get; init; }
 

@@ -16,7 +16,7 @@ namespace DeepHaul.Game.Scene;
 /// <summary>
 /// Scene setup of what brings the player back: the energy countdown under the main screen's energy balance, the
 /// offline earnings button with its slider and full marker below the left side buttons, and the energy, offline and
-/// daily pop-ups. It joins energy to the start button and the daily pop-up to the start-up sequence.
+/// daily pop-ups.
 /// </summary>
 public static class ReturnPanels
 {
@@ -29,17 +29,10 @@ public static class ReturnPanels
     private const string AccruingState = "Accruing";
     private const string FullState = "Full";
 
-    private static readonly Func<bool> SpendEnergy = PowerData.GetPower;
-    private static readonly Action EnergyOut = OpenRePower;
-    private static readonly Action DailyAutoPopped = MarkDailyAutoPop;
-
-    static ReturnPanels() => StaticReset.Register(Unjoin);
-
     /// <summary>
     /// Builds the pieces: the pop-ups under <paramref name="popRoot"/> (hidden), the countdown and the offline button on
     /// <paramref name="main"/>, whose energy label the energy system writes. Hand <see cref="ReturnPanelsParts.PopUps"/>
-    /// to the pop-up manager's list before the manager is created, then join the main screen with
-    /// <see cref="ReturnPanelsParts.JoinMainScreen"/>.
+    /// to the pop-up manager's list before the manager is created.
     /// </summary>
     public static ReturnPanelsParts Build(Transform popRoot, GameUISceneMainParts main)
     {
@@ -57,40 +50,7 @@ public static class ReturnPanels
         rePower.self!.SetActive(false);
         offline.self!.SetActive(false);
         daily.self!.SetActive(false);
-
-        Main.SpendEnergy = SpendEnergy;
-        Main.EnergyOut = EnergyOut;
-        LoadingSys.DailyAutoPopped = DailyAutoPopped;
         return new ReturnPanelsParts(rePower, offline, daily, power, earnings, systems);
-    }
-
-    private static void OpenRePower()
-    {
-        if (PopUIManager.HasInstance)
-        {
-            PopUIManager.Instance.ShowUI(PopUIEnum.repower);
-        }
-    }
-
-    private static void MarkDailyAutoPop() => Daily.autoPop = true;
-
-    // Between tests, a scene that is gone must not keep spending or opening through its joins.
-    private static void Unjoin()
-    {
-        if (Main.SpendEnergy == SpendEnergy)
-        {
-            Main.SpendEnergy = null;
-        }
-
-        if (Main.EnergyOut == EnergyOut)
-        {
-            Main.EnergyOut = null;
-        }
-
-        if (LoadingSys.DailyAutoPopped == DailyAutoPopped)
-        {
-            LoadingSys.DailyAutoPopped = null;
-        }
     }
 
     private static RePower BuildRePower(Transform popRoot)

@@ -20,7 +20,4 @@ public sealed record ReturnPanelsParts(
         new PopUIListC(PopUIEnum.offline, Offline),
         new PopUIListC(PopUIEnum.daily, Daily),
     ];
-
-    /// <summary>Each return to the main screen updates the offline full marker.</summary>
-    public void JoinMainScreen(UIManager mainScreen) => mainScreen.ShowOffline = OfflineEarnings.Show;
 }

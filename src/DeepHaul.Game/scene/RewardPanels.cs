@@ -17,8 +17,7 @@ namespace DeepHaul.Game.Scene;
 
 /// <summary>
 /// Builds the reward panels under the pop-up root (new creature, bottle, cash reward, golden net, exchange, cash panel
-/// with its gift-card list, gift-card detail), the cash video's overlays, and the lucky box with its golden-net button,
-/// and joins the lucky box to the dive. Panels are built switched on, so their components are created wired; the
+/// with its gift-card list, gift-card detail), the cash video's overlays, and the lucky box with its golden-net button. Panels are built switched on, so their components are created wired; the
 /// scene hides them afterwards.
 /// </summary>
 public static class RewardPanels
@@ -79,27 +78,6 @@ public static class RewardPanels
         new CallStruct(GetItemIndex, Event(queue.GetItem), true),
         new CallStruct(RewardCashIndex, Event(queue.RewardCash), true),
     ];
-
-    /// <summary>
-    /// Joins the lucky box to the dive: its schedule runs at the start press after boss scheduling (so call this after
-    /// boss scheduling has joined), its flags drive the gold-net dive, the spawner's bottle and hammer, and the dive's
-    /// reset clears them; the host's gold-net prize turns the gold net on, and a daily reward can force cash offers.
-    /// Joining twice joins once.
-    /// </summary>
-    public static void Join()
-    {
-        Main.PrepareDive -= RandomItem;
-        Main.PrepareDive += RandomItem;
-        var steps = MainControl.Instance.Steps;
-        steps.IsGoldNetDive = static () => BoxData.Instance.GetIsDouble;
-        steps.AfterResetStateBeforeIdle -= ResetBox;
-        steps.AfterResetStateBeforeIdle += ResetBox;
-        DiveExtras.IsCashShow = static () => BoxData.Instance.GetIsCashShow;
-        DiveExtras.IsHammerShow = static () => BoxData.Instance.GetIsHammerShow;
-        DiveExtras.IsCashFirst = static () => BoxManager.Instance?.CashFirst ?? false;
-        CrossAndroid.GoldNetPrize = GoldNetPrize;
-        DailyAwardItem.ForceCashOffers = static count => BoxManager.MustShowCashCount = count;
-    }
 
     /// <summary>A newly unlocked creature: its picture and name, its reward, a tenfold video offer and a collect button.</summary>
     public static NewFish NewFishPanel(Transform popUpRoot)
@@ -314,16 +292,6 @@ public static class RewardPanels
         Pulse(slot, 1.2f, 0.07f);
         var box = new SceneObject("BoxManager").AddComponent(new BoxManager { btnGoldNet = button });
         return new RewardPanelsLuckyBox { BoxManager = box, GoldNetButton = button, Slot = slot };
-    }
-
-    private static void RandomItem() => BoxManager.Instance?.RandomItem();
-
-    private static void ResetBox() => BoxData.Instance.ResetState();
-
-    private static void GoldNetPrize()
-    {
-        BoxData.Instance.SetIsDouble(true);
-        Player.Instance?.HookToGold();
     }
 
     private static UIEvent Event(Action step)

@@ -121,10 +121,6 @@ public static class SeaScene
         view.seabedScale = SeabedScale;
         view.seabedMargin = SeabedMargin;
         view.ShowMap(maps.curMpaId > 0 ? maps.curMpaId : PlayerData.MapId);
-
-        // A dive that goes past the map's deepest level (the start bonus) takes the floor down with it.
-        view.steps = MainControl.Instance.Steps;
-        view.steps.AfterGoFishing += view.PlaceSeabed;
         holder.SetActive(true);
         return parts;
     }

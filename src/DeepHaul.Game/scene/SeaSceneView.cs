@@ -43,8 +43,6 @@ public sealed class SeaSceneView : Behaviour
     public Camera? view;
     public SeaSceneParts? parts;
 
-    /// <summary>The dive's steps the floor's placement joined.</summary>
-    public DiveSteps? steps;
 
     /// <summary>The smallest size the surface picture is drawn at; larger when the view is wider than it.</summary>
     public float surfaceScale = 1f;
@@ -174,11 +172,6 @@ public sealed class SeaSceneView : Behaviour
         if (maps is not null)
         {
             maps.OnMapChanged -= MapChanged;
-        }
-
-        if (steps is not null)
-        {
-            steps.AfterGoFishing -= PlaceSeabed;
         }
     }
 

@@ -175,9 +175,7 @@ public sealed class HostServicesTests : HostTestBase
     public void The_promotional_icon_is_the_picture_the_game_ships()
     {
         Install();
-        var root = new SceneObject("MainCanvas");
-        root.AddComponent<Canvas>();
-        var promo = PromotionalIconView.Build(root.Transform, new System.Numerics.Vector2(1f, 0f), new System.Numerics.Vector2(-40f, 300f));
+        var promo = Game!.Screens.Main.PromotionalIcon;
         AnalysisController.AfStatus = CrossAndroid.GetAF();
 
         promo.PostUrlForIcon();

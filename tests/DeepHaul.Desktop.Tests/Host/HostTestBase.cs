@@ -2,8 +2,8 @@ using DeepHaul.Desktop.Host;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.UI;
 using DeepHaul.Game.Platform;
+using DeepHaul.Game.Scene;
 
 namespace DeepHaul.Desktop.Tests.Host;
 
@@ -34,6 +34,9 @@ public abstract class HostTestBase : IDisposable
 
     protected ADLoading? Overlay { get; private set; }
 
+    /// <summary>The game scene as the program builds it, once <see cref="Install"/> ran.</summary>
+    protected GameSceneParts? Game { get; private set; }
+
     /// <summary>The shipped promotional picture, found from the test's folder up to the checkout.</summary>
     protected static string ShippedIcon
     {
@@ -57,10 +60,8 @@ public abstract class HostTestBase : IDisposable
 
     protected DesktopSdkHost Install(DesktopSdkOptions? options = null)
     {
-        new SceneObject("CrossAndroidObject").AddComponent<CrossAndroid>();
-        var canvas = new SceneObject("PopRoot");
-        canvas.AddComponent<Canvas>();
-        Overlay = ADLoadingView.Build(canvas.Transform);
+        Game = GameScene.Build();
+        Overlay = Game.Screens.AdLoading;
         return DesktopSdkHost.Install(DataDirectory, options ?? new DesktopSdkOptions { IconPath = ShippedIcon });
     }
 

@@ -9,6 +9,7 @@ namespace DeepHaul.EndToEnd.Tests.Durability;
 /// and play must go on from there.
 /// </summary>
 [Collection("Program")]
+[Trait("Category", "LongSession")]
 public sealed class DurabilityTests : IDisposable
 {
     private const int Kills = 50;

@@ -195,7 +195,7 @@ public sealed class BossFightTests : BossTestBase
     [Fact]
     public void TheResetReleasesTheBossAndTheNextBossDiveReusesIt()
     {
-        Build(Row(151, firstAppearNum: 1, interval: 1, blood: 2));
+        Build(Row(151, firstAppearNum: 1, interval: 1, unlockedInterval: 1, blood: 2));
         StartBossDive();
         RunUntilFight();
         var boss = Manager.boss!;

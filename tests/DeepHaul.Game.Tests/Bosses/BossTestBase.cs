@@ -6,6 +6,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Bosses;
+using DeepHaul.Game.Scene;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
@@ -84,6 +85,7 @@ public abstract class BossTestBase : IDisposable
         canvas.AddComponent<Canvas>();
         var world = new SceneObject("World");
         var parts = BossScene.Build(world.Transform, canvas.Transform);
+        GameWiring.Join();
         Manager = parts.Manager;
         UI = parts.UI;
         Step();

@@ -46,6 +46,7 @@ public abstract class ExtrasTestBase : IDisposable
         BeforeBuild();
         Parts = ExtraPanels.Build(PopRoot.Transform, layer.Transform);
         AfterBuild();
+        GameWiring.Join();
         PopRoot.SetActive(false);
         PopUps = new SceneObject("PopUIManager").AddComponent(new PopUIManager
         {

@@ -4,7 +4,7 @@ using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Tests.Extras;
 
-/// <summary>The main screen built after the extra panels, as the screens' setup builds it.</summary>
+/// <summary>The main screen built after the extra panels: the joins do not care which came first.</summary>
 public sealed class JoinTests : ExtrasTestBase
 {
     private readonly List<Button> buttons = new();
@@ -27,7 +27,6 @@ public sealed class JoinTests : ExtrasTestBase
             btnMountGuide = buttons[6],
             btnGiftCardGuide = buttons[7],
         });
-        Assert.Null(UIManager.Instance.OpenLeaderboard);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
@@ -60,7 +59,6 @@ public sealed class HostMessageStormTests : ScreensTestBase
             PlayerData.LastDailyDay = Utils.SpendDaySince1970;
             var game = GameScene.Build();
             Main.StartRoulette = null;
-            PromotionalIconView.Build(game.Screens.Canvas.Transform, new Vector2(0f, 0.5f), Vector2.Zero);
             Step();
             WhileGuarded(game.Screens);
             var coins = Coins;
@@ -78,7 +76,9 @@ public sealed class HostMessageStormTests : ScreensTestBase
                 }
             }
 
-            Step(120);
+            // A storm may leave the video overlay up; it gives up by itself, and its notice goes.
+            Seconds(ADLoading.TimeOut + ADLoading.FailNoticeSeconds + 1f);
+            Assert.False(game.Screens.AdLoading.loadingObj!.ActiveSelf || game.Screens.AdLoading.failObj!.ActiveSelf);
 
             Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct().Take(10)));
             Assert.Equal(0, HostMessages.Pending);

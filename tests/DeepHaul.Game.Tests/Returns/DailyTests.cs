@@ -96,9 +96,9 @@ public sealed class DailyTests : ReturnsTestBase
     {
         var goldNets = 0;
         var cashOffers = new List<int>();
+        Build();
         CrossAndroid.GoldNetPrize = () => goldNets++;
         DailyAwardItem.ForceCashOffers = cashOffers.Add;
-        Build();
         var before = Coins;
 
         for (var day = 1; day <= 7; day++)
@@ -130,9 +130,9 @@ public sealed class DailyTests : ReturnsTestBase
     public void A_mount_slot_rides_through_the_mount_system_when_it_is_joined()
     {
         var ridden = new List<int>();
-        DailyAwardItem.RideMount = ridden.Add;
         PlayerData.DailyId = 6;
         Build();
+        DailyAwardItem.RideMount = ridden.Add;
         OpenDaily();
 
         Slots[6].btnClaim!.Click();

@@ -121,7 +121,7 @@ public abstract class ReturnsTestBase : IDisposable
             btnMountGuide = MainParts.MountGuideButton,
             btnGiftCardGuide = MainParts.GiftCardGuideButton,
         });
-        Parts.JoinMainScreen(MainScreen);
+        GameWiring.Join();
         PopRoot.SetActive(false);
         Step();
     }

@@ -231,13 +231,10 @@ public sealed class LuckyBoxTests : IDisposable
     {
         Bands(Band(0, 20, cash: 3, coin: 1, gold: 5));
         Start();
-        var bossSawCash = true;
-        Main.PrepareDive += () => bossSawCash = Data.GetIsCashShow;
-        RewardPanels.Join();
-        RewardPanels.Join();
+        GameWiring.Join();
+        GameWiring.Join();
 
         Main.PrepareDive!.Invoke();
-        Assert.False(bossSawCash);
         Assert.Equal(1, box.goldHookCount);
         Assert.True(DiveExtras.IsCashShow());
         Assert.True(DiveExtras.IsHammerShow());

@@ -68,7 +68,6 @@ public sealed class RewardDiveTests : IDisposable
         var world = new SceneObject("World");
         var dive = DiveScene.Build(world.Transform);
         var column = ColumnScene.Build(dive.Net, world.Transform);
-        GameScene.JoinSteps();
         var canvas = new SceneObject("UI");
         canvas.AddComponent<Canvas>();
         var main = GameUISceneLook.Layer(canvas.Transform, "Main");
@@ -97,7 +96,7 @@ public sealed class RewardDiveTests : IDisposable
         }
 
         root.SetActive(false);
-        RewardPanels.Join();
+        GameWiring.Join();
         MainControl.Instance.Idle();
         Step();
         var coins = MoneyData.Instance.GetMoney();

@@ -25,8 +25,12 @@ public sealed class RewardCoinTests : ScreensTestBase
     {
         parts = BuildScreens();
         MainControl.Instance.Steps.AfterResetState += () => resets++;
-        CatchedFishes.Instance.CatchBoss(new SceneObject("Boss").AddComponent(new TestBoss { Price = Earnings }));
+        CatchTheBoss();
     }
+
+    // The reset clears the catch, so each dive catches its own.
+    private static void CatchTheBoss() =>
+        CatchedFishes.Instance.CatchBoss(new SceneObject("Boss").AddComponent(new TestBoss { Price = Earnings }));
 
     private rewardCoin Panel => parts.PopUps.RewardCoin;
 
@@ -123,6 +127,7 @@ public sealed class RewardCoinTests : ScreensTestBase
         AssertEndedOnce(before + (Earnings * multiplier));
 
         // The queue is back at its start: the next dive's panel opens and pays again.
+        CatchTheBoss();
         OpenFromQueue();
         Tap(collect, parts.Canvas);
         Assert.Equal(2, resets);

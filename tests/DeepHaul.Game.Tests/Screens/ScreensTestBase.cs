@@ -55,6 +55,7 @@ public abstract class ScreensTestBase : IDisposable
         // Today's daily reward is taken and the roulette is off, so a start press dives at once.
         PlayerData.LastDailyDay = Utils.SpendDaySince1970;
         var parts = GameUIScene.Build();
+        GameWiring.Join();
         Main.StartRoulette = null;
         Step();
         WhileGuarded(parts);

@@ -231,6 +231,7 @@ public sealed class ColumnDiveTests : IDisposable
         var root = new SceneObject("Scene").Transform;
         dive = DiveScene.Build(root);
         column = ColumnScene.Build(dive.Net, root);
+        GameWiring.Join();
         var probe = new SceneObject("probe").AddComponent<ProbeListener>();
         probe.OnHeard = operation => heard.Add(heard.Contains(operation) && operation == "Sum" ? "Sum2" : operation);
         Main.Idle();

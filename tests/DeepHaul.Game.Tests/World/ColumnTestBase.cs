@@ -48,6 +48,9 @@ public abstract class ColumnTestBase : IDisposable
 
         // The net's transform is published by its hook; switched off, the hook does not move it.
         Net.AddComponent<Hook>().Enabled = false;
+
+        // The game's joins, before a test puts its own in place of some.
+        GameWiring.Join();
     }
 
     protected List<string> Errors { get; } = new();
