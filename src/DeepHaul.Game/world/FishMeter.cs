@@ -52,8 +52,9 @@ public sealed class FishMeter : OptimizedBehaviour
             return;
         }
 
+        // The end-of-dive summary's rows stand where the shallow markers are: they step aside while it shows.
         var screenY = camera.WorldToScreenPoint(Transform.Position).Y / Screen.Height;
-        var alpha = Math.Clamp((screenY - PillBand) / FadeBand, 0f, 1f);
+        var alpha = MainControl.Instance.GameState == GameState.Sum ? 0f : Math.Clamp((screenY - PillBand) / FadeBand, 0f, 1f);
         if (alpha == shownAlpha)
         {
             return;
