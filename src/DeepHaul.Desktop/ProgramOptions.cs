@@ -10,7 +10,7 @@ internal sealed class ProgramOptions
     public const string Usage =
         "usage: DeepHaul.Desktop [--help] [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
         "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--trace-host] [--measure] " +
-        "[--record-input FILE | --replay FILE]";
+        "[--record-input FILE | --replay FILE] [--window WxH]";
 
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; private set; }
@@ -62,16 +62,19 @@ internal sealed class ProgramOptions
     /// <summary>Prints "startup_ms=" after the first frame and "peak_mb=" at the end (the benchmarks read them).</summary>
     public bool Measure { get; private set; }
 
+    /// <summary>The window's starting size in pixels (still shrunk to fit a smaller display).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
     /// <summary>The session's input is recorded into this file, to be played again with --replay.</summary>
     public string? RecordInputPath { get; private set; }
 
     /// <summary>A recorded session to play again instead of reading the devices.</summary>
     public string? ReplayPath { get; private set; }
 
-    /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run.</summary>
+    /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run or at <see cref="ClickFrame"/>.</summary>
     public Vector2? Click { get; private set; }
 
-    /// <summary>The frame the --click press starts on (default 5); it lasts three frames.</summary>
+    /// <summary>The frame the test hook's press comes on: <c>--click X,Y@FRAME</c>; the release follows three frames later.</summary>
     public int ClickFrame { get; private set; } = 5;
 
     /// <summary>Reads the options; throws <see cref="FormatException"/> with a message for anything it does not understand.</summary>
@@ -145,11 +148,11 @@ internal sealed class ProgramOptions
                 case "--measure":
                     options.Measure = true;
                     break;
-                case "--click":
-                    options.Click = Point(Value(args, ref i));
+                case "--window":
+                    options.WindowSize = Size(Value(args, ref i));
                     break;
-                case "--click-frame":
-                    options.ClickFrame = PositiveInt(arg, Value(args, ref i));
+                case "--click":
+                    (options.Click, options.ClickFrame) = ClickAt(Value(args, ref i));
                     break;
                 case "--record-input":
                     options.RecordInputPath = Value(args, ref i);
@@ -217,6 +220,31 @@ internal sealed class ProgramOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new FormatException(option + " needs a whole number above zero, not '" + text + "'.");
+
+    private static (Vector2 Point, int Frame) ClickAt(string text)
+    {
+        var at = text.IndexOf('@', StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return (Point(text), 5);
+        }
+
+        return (Point(text[..at]), PositiveInt("--click", text[(at + 1)..]));
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width >= 180 && height >= 320)
+        {
+            return (width, height);
+        }
+
+        throw new FormatException("--window needs WIDTHxHEIGHT in pixels, at least 180x320, not '" + text + "'.");
+    }
 
     private static Vector2 Point(string text)
     {

@@ -30,7 +30,7 @@ internal static class Runner
     private const float FixedStep = 1f / 60f;
 
     /// <summary>Frames of a test click: pressed at the first, released at the second.</summary>
-    private const int ClickFrames = 3;
+    private const int ClickHoldFrames = 3;
 
     /// <summary>A headless run without --frames or --autoplay stops here.</summary>
     private const int DefaultHeadlessFrames = 600;
@@ -199,7 +199,7 @@ internal static class Runner
             frame++;
             if (options.Click is { } click)
             {
-                ClickHook.Feed(frame, click, options.ClickFrame, options.ClickFrame + ClickFrames);
+                ClickHook.Feed(frame, click, options.ClickFrame, options.ClickFrame + ClickHoldFrames);
             }
             else if (run.Player is { } player)
             {
@@ -222,7 +222,9 @@ internal static class Runner
         GameWindow window;
         try
         {
-            window = new GameWindow();
+            window = options.WindowSize is { } size
+                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height })
+                : new GameWindow();
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
@@ -239,7 +241,7 @@ internal static class Runner
                 frame++;
                 if (options.Click is { } click)
                 {
-                    window.SimulatedPointer = ClickHook.State(frame, click, options.ClickFrame, options.ClickFrame + ClickFrames, window.Viewport);
+                    window.SimulatedPointer = ClickHook.State(frame, click, options.ClickFrame, options.ClickFrame + ClickHoldFrames, window.Viewport);
                 }
                 else if (run.Player is { } player)
                 {

@@ -28,6 +28,9 @@ public sealed class Gaming : OptimizedBehaviour
     public SceneObject? goldParent;
     public SceneObject[] goldNums = Array.Empty<SceneObject>();
     public SceneObject? crazyEffect;
+
+    /// <summary>The gold net's frame and badge, shown through a gold-net dive in place of the lamps.</summary>
+    public SceneObject? goldNetEffect;
     public Animator? hammerAni;
 
     static Gaming() => StaticReset.Register(() => instance = null);
@@ -40,6 +43,7 @@ public sealed class Gaming : OptimizedBehaviour
     {
         var goldNet = MainControl.Instance.Steps.IsGoldNetDive?.Invoke() ?? false;
         goldParent?.SetActive(!goldNet);
+        goldNetEffect?.SetActive(goldNet);
         if (fishNum is not null)
         {
             var caught = CatchedFishes.HasInstance ? CatchedFishes.Instance.NormalCount : 0;

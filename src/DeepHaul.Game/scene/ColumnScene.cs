@@ -35,6 +35,9 @@ public static class ColumnScene
     public const int NetOrder = 260;
     public const int LabelOrder = 300;
 
+    /// <summary>How much bigger the net is drawn than its rig's own size; the catch's points follow it.</summary>
+    public const float NetLookScale = 1.3f;
+
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.75f);
     private static readonly Color LabelColor = new(1f, 0.86f, 0.25f, 1f);
     private static readonly Color LabelOutline = new(0.35f, 0.18f, 0.02f, 1f);
@@ -142,6 +145,9 @@ public static class ColumnScene
         {
             control = net.AddComponent<HookControl>();
             var body = new SceneObject("NetBody", net.Transform);
+
+            // Drawn a size up, so the smallest net's hoop is about as wide as its catch reach and reads on a small screen.
+            body.Transform.LocalScale = new Vector3(NetLookScale, NetLookScale, 1f);
             var rig = NetSkeleton();
             if (rig is not null)
             {
@@ -251,9 +257,10 @@ public static class ColumnScene
         var parent = new SceneObject("Nodes" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), net).Transform;
         var count = content.TryGetValue(level, out var holds) ? Math.Max(1, holds) : 4;
 
-        // Inside the bag of that size, filling it from the ring down in a widening fan: every point stays
-        // below the net's middle even at the greatest lean, so a caught creature never counts as ahead of it.
-        var bag = NetRig.ScaleOf(level) * NetRig.FullWidth;
+        // Inside the bag of that size, rows from under the ring down towards its point, each row no wider than
+        // the bag there: the catch sits in the mesh at every size, and leans with it because the points are the
+        // net's children. Every point stays below the net's middle, so a caught creature never counts as ahead.
+        var scale = NetRig.ScaleOf(level) * NetLookScale;
         var rows = (int)MathF.Ceiling(MathF.Sqrt(count));
         var columns = (int)MathF.Ceiling(count / (float)rows);
         for (var i = 0; i < count; i++)
@@ -261,14 +268,20 @@ public static class ColumnScene
             var row = i % rows;
             var column = i / rows;
             var across = columns <= 1 ? 0f : (column / (float)(columns - 1)) - 0.5f;
-            var y = bag * (0.25f + (0.6f * (row + 0.5f) / rows));
-            var x = across * y * 1.6f;
+            var depth = BagFirstRow + ((BagLastRow - BagFirstRow) * (rows <= 1 ? 0.3f : row / (float)(rows - 1)));
+            var x = across * 2f * NetRig.BagHalfWidth(depth) * BagFill * scale;
+            var y = depth * scale;
             var point = new SceneObject("Node", parent);
             point.Transform.LocalPosition = new Vector3(x, y, 0f);
         }
 
         return parent;
     }
+
+    // The catch's rows run from just under the ring to above the bag's point (level-5 units), a little in from its sides.
+    private const float BagFirstRow = 1.3f;
+    private const float BagLastRow = 4.9f;
+    private const float BagFill = 0.7f;
 
     private static SkeletonData? NoSkeleton(string name) => null;
 

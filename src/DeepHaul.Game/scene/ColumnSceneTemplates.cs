@@ -5,6 +5,7 @@ using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Creatures;
+using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Column;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
@@ -50,7 +51,16 @@ public static class ColumnSceneTemplates
     {
         var root = new SceneObject(nameof(BottleItem), parent);
         root.SetActive(false);
-        var (fishAni, _) = BuildBody(root, nameof(BottleItem), HookCollider.BottleTag, out var rig, out var picture);
+        var (fishAni, body) = BuildBody(root, nameof(BottleItem), HookCollider.BottleTag, out var rig, out var picture);
+
+        // Drawn big and lit up, the game's key reward; its reach stays what it was.
+        body.Transform.LocalScale = new Vector3(BottleBeacon.LookScale, BottleBeacon.LookScale, 1f);
+        if (body.GetComponent<CircleCollider2D>() is { } reach)
+        {
+            reach.Radius /= BottleBeacon.LookScale;
+        }
+
+        BottleBeacon.AddTo(fishAni.SceneObject, ColumnScene.CreatureOrder);
         root.AddComponent(new BottleItem { FishAni = fishAni, renderer = (Renderer?)rig?.MainRenderer ?? picture });
         return root;
     }

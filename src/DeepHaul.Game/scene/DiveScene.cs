@@ -254,6 +254,16 @@ public static class DiveScene
         sparkles.StartColor = new Color(1f, 0.86f, 0.3f);
         sparkles.EndColor = new Color(1f, 0.95f, 0.6f, 0f);
         sparkles.SortingOrder = FigureOrder + 1;
+        sparkles.Sprite = DeepHaul.Game.Art.Rigging.SharedSprites.Sparkle;
+
+        // A warm glow behind the figure and its mount: the gold net shows from across the screen.
+        var halo = new SceneObject("Halo", gold.Transform).AddComponent<SpriteRenderer>();
+        halo.Sprite = DeepHaul.Game.Art.Rigging.SharedSprites.Dot;
+        halo.Color = new Color(1f, 0.84f, 0.3f, 0.75f);
+        halo.SortingOrder = FigureOrder - 20;
+        halo.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        var haloScale = GoldHaloSize / halo.Sprite.WorldSize.X;
+        halo.Transform.LocalScale = new Vector3(haloScale, haloScale, 1f);
         gold.SetActive(false);
         player.goldHookEffect = gold.Transform;
 
@@ -269,6 +279,8 @@ public static class DiveScene
     }
 
     // Copies clear themselves away once their burst is over; the template itself stays.
+    private const float GoldHaloSize = 11f;
+
     private static Func<Transform?, SceneObject> LevelUpCopyBuilder()
     {
         var built = 0;

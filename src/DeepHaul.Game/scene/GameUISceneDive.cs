@@ -20,10 +20,12 @@ namespace DeepHaul.Game.Scene;
 public static class GameUISceneDive
 {
     public const string CrazyText = "CRAZY TIME!";
+    public const string GoldNetText = "GOLD NET";
     public const string DragHintText = "Drag to steer the net";
     public const int DefaultLamps = 8;
 
     private static readonly Color LampOff = new(0.05f, 0.1f, 0.25f, 0.55f);
+    private static readonly Color FlashColor = new(1f, 0.93f, 0.6f);
     private static readonly Color StarOff = Color.White.WithAlpha(0.45f);
 
     public static GameUISceneDiveParts Build(Transform parent)
@@ -37,14 +39,39 @@ public static class GameUISceneDive
         frame.Type = frame.Sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         frame.Color = frame.Sprite is null ? Gold.WithAlpha(0.25f) : Color.White;
         frame.RaycastTarget = false;
-        var banner = Frame(crazy.Transform, "Banner", "ui_ribbon_gold", Top, new Vector2(0f, 300f), new Vector2(700f, 160f));
-        banner.RaycastTarget = false;
 
-        // The pulse swells the banner about its middle.
+        // The banner slams in on its own holder, so its pulse keeps going underneath.
+        var slam = Node(crazy.Transform, "BannerSlam", Top, new Vector2(0f, 380f), new Vector2(700f, 160f));
+        slam.GetComponent<RectTransform>()!.Pivot = Center;
+        var banner = Frame(slam.Transform, "Banner", "ui_ribbon_gold", Center, Vector2.Zero, new Vector2(700f, 160f));
+        banner.RaycastTarget = false;
         banner.RectTransform.Pivot = Center;
-        banner.RectTransform.AnchoredPosition = new Vector2(0f, 380f);
         Label(banner.Transform, "Label", CrazyText, 70f, Center, new Vector2(0f, -12f), new Vector2(440f, 100f));
         Pulse(banner.SceneObject, 0.5f, 0.08f);
+
+        // The frenzy's streak, under the banner.
+        var streakBox = Node(crazy.Transform, "Streak", Top, new Vector2(0f, 540f), new Vector2(420f, 150f));
+        streakBox.GetComponent<RectTransform>()!.Pivot = Center;
+        var streak = Label(streakBox.Transform, "Count", "x0", 120f, Center, Vector2.Zero, new Vector2(420f, 150f), Gold);
+
+        // The start's flash goes over the lot for a moment.
+        var flash = Layer(crazy.Transform, "Flash").AddComponent<Image>();
+        flash.Color = FlashColor.WithAlpha(0f);
+        flash.RaycastTarget = false;
+
+        // A gold-net dive is framed in gold from start to finish, with its badge where the lamps would be.
+        var goldNet = Layer(root.Transform, "GoldNetEffect");
+        var goldFrame = goldNet.AddComponent<Image>();
+        goldFrame.Sprite = frame.Sprite;
+        goldFrame.Type = frame.Type;
+        goldFrame.Color = frame.Sprite is null ? Gold.WithAlpha(0.18f) : Color.White.WithAlpha(0.7f);
+        goldFrame.RaycastTarget = false;
+        var badge = Frame(goldNet.Transform, "Badge", "ui_ribbon_gold", Top, new Vector2(0f, 160f), new Vector2(520f, 112f));
+        badge.RaycastTarget = false;
+        CentredIcon(badge.Transform, "Icon", "icon_gold_net", Left, new Vector2(92f, -6f), 96f);
+        Label(badge.Transform, "Label", GoldNetText, 50f, Center, new Vector2(40f, -10f), new Vector2(320f, 80f));
+        Pulse(badge.SceneObject, 1.1f, 0.05f);
+        goldNet.SetActive(false);
 
         // Catch count.
         var catchPill = Frame(root.Transform, "Catch", "ui_pill", Top, new Vector2(0f, 44f), new Vector2(340f, 112f));
@@ -95,6 +122,33 @@ public static class GameUISceneDive
 
         var hammerView = hammerRoot.AddComponent(new HammerCounterView { animator = hammerAni, content = hammerContent.SceneObject, lamps = hammerLamps });
 
+        // The frenzy's coins, counted up as it ends; outside the crazy layer, which goes off then.
+        var tally = Node(root.Transform, "CrazyTally", Top, new Vector2(0f, 560f), new Vector2(860f, 220f));
+        tally.GetComponent<RectTransform>()!.Pivot = Center;
+        var tallyBack = Frame(tally.Transform, "Ribbon", "ui_ribbon_gold", Center, Vector2.Zero, new Vector2(860f, 220f));
+        tallyBack.RaycastTarget = false;
+        CentredIcon(tally.Transform, "Coin", "icon_coin", Center, new Vector2(-250f, -14f), 120f);
+        var tallyText = Label(tally.Transform, "Amount", "+0", 104f, Center, new Vector2(60f, -14f), new Vector2(520f, 150f));
+        tally.SetActive(false);
+        var party = root.AddComponent(new CrazyParty
+        {
+            flash = flash,
+            banner = slam.Transform,
+            streak = streak,
+            streakBox = streakBox.Transform,
+            tally = tally,
+            tallyText = tallyText,
+        });
+
+        // The net-full moment, over the middle of the play field.
+        var full = Node(root.Transform, "NetFull", Center, new Vector2(0f, -260f), new Vector2(640f, 170f));
+        full.GetComponent<RectTransform>()!.Pivot = Center;
+        var fullRibbon = Frame(full.Transform, "Ribbon", "ui_ribbon_gold", Center, Vector2.Zero, new Vector2(640f, 170f));
+        fullRibbon.RaycastTarget = false;
+        Label(fullRibbon.Transform, "Label", NetFullCheer.Text, 76f, Center, new Vector2(0f, -12f), new Vector2(460f, 110f));
+        full.SetActive(false);
+        var cheer = root.AddComponent(new NetFullCheer { ribbon = full });
+
         var dragHint = DragHintView(root.Transform);
 
         var gaming = root.AddComponent(new Gaming
@@ -103,6 +157,7 @@ public static class GameUISceneDive
             goldParent = lampBar.SceneObject,
             goldNums = lamps,
             crazyEffect = crazy,
+            goldNetEffect = goldNet,
             hammerAni = hammerAni,
         });
         crazy.SetActive(false);
@@ -115,6 +170,8 @@ public static class GameUISceneDive
             GoldLamps = lampBar.SceneObject,
             Lamps = lamps,
             CrazyEffect = crazy,
+            CrazyParty = party,
+            NetFull = cheer,
             HammerAnimator = hammerAni,
             HammerCounter = hammerView,
             DragHint = dragHint,

@@ -25,6 +25,12 @@ public sealed class GameUISceneDiveParts
 
     public required SceneObject CrazyEffect { get; init; }
 
+    /// <summary>Crazy mode's flash, streak and coin tally.</summary>
+    public required CrazyParty CrazyParty { get; init; }
+
+    /// <summary>The "NET FULL!" moment at the end of a full ascent.</summary>
+    public required NetFullCheer NetFull { get; init; }
+
     /// <summary>The hammer counter's animation, with the triggers "show1" to "show3".</summary>
     public required Animator HammerAnimator { get; init; }
 

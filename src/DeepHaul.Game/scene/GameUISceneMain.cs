@@ -116,6 +116,9 @@ public static class GameUISceneMain
         var promo = PromotionalIconView.Build(root.Transform, TopRight, new Vector2(-22f, 930f));
         RectTransform.Of(promo.SceneObject).SizeDelta = PromotionalIconSize;
 
+        // The scene's own picture, until the host's arrives (or for good, when it never does).
+        promo.icon!.Sprite = Picture("icon_phone");
+
         var main = root.AddComponent(new Main { btnStart = start });
         var guard = root.AddComponent(new TapGuard { group = root.AddComponent<CanvasGroup>() });
         return new GameUISceneMainParts
@@ -209,9 +212,9 @@ public static class GameUISceneMain
     /// <summary>A round cash badge on an upgrade button's corner: cash for coins, once a dive, for a non-organic install.</summary>
     private static Button Cash2CoinBadge(Button upgrade)
     {
-        var badge = Button(upgrade.Transform, "Cash2Coin", "ui_button_round_orange", TopRight, new Vector2(-48f, 48f), new Vector2(88f, 88f));
+        var badge = Button(upgrade.Transform, "Cash2Coin", "ui_button_round_orange", TopRight, new Vector2(-46f, 150f), new Vector2(84f, 84f));
         badge.RectTransform.Pivot = Center;
-        CentredIcon(badge.Transform, "Icon", "icon_cash", Center, new Vector2(0f, -2f), 62f);
+        CentredIcon(badge.Transform, "Icon", "icon_cash", Center, new Vector2(0f, -2f), 58f);
         Pulse(badge.SceneObject, 1.2f, 0.06f);
         badge.SceneObject.AddComponent<NonOrganicDisable>();
         return badge;

@@ -24,4 +24,5 @@ public enum SoundType
     Alart = 27,
     GetCash = 28,
     Cashpop = 29,
+    Crazy = 30,
 }

@@ -56,6 +56,9 @@ public class Catchable : OptimizedBehaviour
     {
         isCatched = true;
         StartRock();
+
+        // The catch pops: a quick swell and settle as it lands in the net.
+        Magnify();
     }
 
     public virtual void Magnify() => FishAni?.SetTrigger("magnify");

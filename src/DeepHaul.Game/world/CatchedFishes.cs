@@ -23,6 +23,8 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
     public bool isUnlockMount;
 
     private readonly List<int> unlockIds = new();
+    private static readonly Dictionary<string, string> GoldSpriteNames = new(StringComparer.Ordinal);
+
     private readonly List<Fish> catchedFishes = new();
     private BottleItem? catchedBottle;
     private HammerItem? catchedHammer;
@@ -112,7 +114,9 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
                 Sprite? sprite = null;
                 if (GameData.BirdsInfoDic.TryGetValue(fish.Id, out var record))
                 {
-                    sprite = UnlockSprite(record.unlockAtlas, record.unlockSprite);
+                    // A gold catch shows its gold picture, so an all-gold haul looks gold in the summary too.
+                    sprite = (fish.IsGold ? UnlockSprite(record.unlockAtlas, GoldSpriteName(record.unlockSprite)) : null)
+                        ?? UnlockSprite(record.unlockAtlas, record.unlockSprite);
                 }
 
                 items.Add(new SumItem(fish.Price, sprite));
@@ -256,6 +260,17 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
     }
 
     private static ThrowOut ThrowOutOf(Catchable item) => item.GetComponent<ThrowOut>() ?? item.AddComponent<ThrowOut>();
+
+    private static string GoldSpriteName(string spriteName)
+    {
+        if (!GoldSpriteNames.TryGetValue(spriteName, out var gold))
+        {
+            gold = spriteName + "_gold";
+            GoldSpriteNames[spriteName] = gold;
+        }
+
+        return gold;
+    }
 
     private static Sprite? UnlockSprite(string atlasName, string spriteName)
     {

@@ -17,6 +17,9 @@ namespace DeepHaul.Game.Column;
 /// </summary>
 public sealed class FishFactory : GameStateControl
 {
+    /// <summary>How far below the surface line the crazy band starts at the highest.</summary>
+    public const int CrazyBandBelowSurface = 2;
+
     public readonly List<Fish> fishes = new();
     public readonly List<Fish> creazyFishes = new();
     public BottleItem? bottle;
@@ -222,8 +225,11 @@ public sealed class FishFactory : GameStateControl
 
         var info = GameData.CrazyInfo;
         var h = (int)net.Position.Y;
-        var lo = h - info.minDepth;
-        var hi = h - info.maxDepth;
+
+        // Near the surface the window is cut at the water: gold creatures in the sky would be a band no net can reach.
+        var water = GameData.GameConfig.zeroLine + CrazyBandBelowSurface;
+        var lo = Math.Max(h - info.minDepth, water);
+        var hi = Math.Max(h - info.maxDepth, water);
         for (var i = fishes.Count - 1; i >= 0; i--)
         {
             var fish = fishes[i];

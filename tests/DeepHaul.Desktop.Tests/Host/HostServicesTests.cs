@@ -176,18 +176,19 @@ public sealed class HostServicesTests : HostTestBase
     {
         Install();
         var promo = Game!.Screens.Main.PromotionalIcon;
+        var scenePicture = promo.icon!.Sprite;
         AnalysisController.AfStatus = CrossAndroid.GetAF();
 
         promo.PostUrlForIcon();
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (promo.icon!.Sprite is null)
+        while (promo.icon.Sprite is null || promo.icon.Sprite == scenePicture)
         {
             Assert.True(DateTime.UtcNow < deadline, "the icon never arrived");
             Frames(1);
             Thread.Sleep(2);
         }
 
-        Assert.Equal((271, 236), (promo.icon.Sprite.Texture.Width, promo.icon.Sprite.Texture.Height));
+        Assert.Equal((271, 236), (promo.icon.Sprite!.Texture.Width, promo.icon.Sprite.Texture.Height));
         Assert.Empty(Problems);
     }
 

@@ -138,7 +138,27 @@ public sealed class BossDiveTests : IDisposable
         Assert.Equal(boss.Price, game.Column.Catch.SumEarnings);
         RunFor(3f);
         Assert.True(boss.bossAni!.Transform.LocalScale.X < 0.05f, "the caught boss was not thrown out with the catch");
+
+        // The dive's end, watched as the main screen shows and as the boss goes: the catch is recorded and cleared
+        // before the main screen shows, the boss goes after it, and the lucky box forgets the dive last.
+        var seen = new List<string>();
+        string Moment(string what) => what + ": catch " + (game.Column.Catch.SumEarnings > 0 ? "held" : "cleared")
+            + ", boss " + (bosses.Manager.boss is null ? "gone" : "held") + ", box " + (BoxData.Instance.GetIsHammerShow ? "set" : "reset");
+        BoxData.Instance.SetIsHammerShow(true);
+        var mainScreen = DeepHaul.Game.UI.UIManager.Instance;
+        var showOffline = mainScreen.ShowOffline;
+        mainScreen.ShowOffline = () =>
+        {
+            seen.Add(Moment("main screen"));
+            showOffline?.Invoke();
+        };
+        boss.SceneObject.AddComponent<DisableProbe>().Disabled = () => seen.Add(Moment("boss"));
         EndDive();
+        mainScreen.ShowOffline = showOffline;
+        Assert.Equal(
+            new[] { "main screen: catch held, boss held, box set", "main screen: catch cleared, boss held, box set", "boss: catch cleared, boss held, box set" },
+            seen);
+        Assert.False(BoxData.Instance.GetIsHammerShow);
         Assert.Equal(coins + boss.Price, MoneyData.Instance.GetMoney());
         Assert.False(boss.SceneObject.ActiveSelf);
         Assert.Equal(1, PlayerData.CatchedCount(151));
@@ -348,5 +368,12 @@ public sealed class BossDiveTests : IDisposable
         }
 
         return x;
+    }
+
+    private sealed class DisableProbe : Behaviour
+    {
+        public Action? Disabled { get; set; }
+
+        protected override void OnDisable() => Disabled?.Invoke();
     }
 }

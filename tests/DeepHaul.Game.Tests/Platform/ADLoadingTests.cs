@@ -1,6 +1,7 @@
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Platform;
+using DeepHaul.Game.Scene;
 
 namespace DeepHaul.Game.Tests.Platform;
 
@@ -12,14 +13,10 @@ public sealed class ADLoadingTests : PlatformTestBase
 
     public ADLoadingTests()
     {
-        var root = new SceneObject("ADLoading");
-        overlay = new SceneObject("loading", root.Transform);
-        notice = new SceneObject("fail", root.Transform);
-        overlay.SetActive(false);
-        notice.SetActive(false);
-        loading = root.AddComponent<ADLoading>();
-        loading.loadingObj = overlay;
-        loading.failObj = notice;
+        // The overlay of the scene the program builds.
+        loading = GameScene.Build().Screens.AdLoading;
+        overlay = loading.loadingObj!;
+        notice = loading.failObj!;
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
@@ -67,6 +68,23 @@ public sealed class DiveDisplayTests : ScreensTestBase
         SkillData.Instance.isGetFishUp = false;
         parts.Dive.Gaming.RefreshDisplay();
         Assert.Equal("0/" + size, parts.Dive.CatchLabel.Value);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    [InlineData(-5, false)]
+    public void The_net_full_ribbon_shows_only_when_the_ascent_ends_on_a_full_net(int againstCapacity, bool shown)
+    {
+        parts.UIManager.GamingUI(true);
+        CatchedFishes.Instance.NormalCount = (int)SkillData.Instance.GetFish() + againstCapacity;
+
+        MainControl.Instance.Rise();
+
+        Assert.Equal(shown, parts.Dive.NetFull.Showing);
+        Assert.Equal(shown, parts.Dive.NetFull.ribbon!.ActiveSelf);
+        MainControl.Instance.ResetState();
+        Assert.False(parts.Dive.NetFull.ribbon.ActiveSelf);
     }
 
     private void AssertHammers(bool shown, int lit)

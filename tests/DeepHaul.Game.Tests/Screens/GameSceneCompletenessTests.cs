@@ -25,6 +25,7 @@ public sealed class GameSceneCompletenessTests : ScreensTestBase
         ["DeepHaul.Game.Column.MoveCurve"] = "creatures that swim a curve",
         ["DeepHaul.Game.Column.MoveCurve2D"] = "creatures that swim a curve",
         ["DeepHaul.Game.Column.BottleItem"] = "made the first time the lucky box puts a bottle in a dive",
+        ["DeepHaul.Game.Art.Effects.BottleBeacon"] = "part of the bottle, made with it",
         ["DeepHaul.Game.Column.HammerItem"] = "made the first time the lucky box puts a hammer in a dive",
         ["DeepHaul.Game.Column.FishCoin"] = "the price labels of a dive's catches",
         ["DeepHaul.Game.Column.FishMeter"] = "the depth markers of a dive",

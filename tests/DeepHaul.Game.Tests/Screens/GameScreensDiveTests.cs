@@ -72,4 +72,53 @@ public sealed class GameScreensDiveTests : ScreensTestBase
 
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void A_frenzy_counts_its_streak_and_ends_with_the_tally_of_its_own_coins()
+    {
+        PlayerData.LastDailyDay = Utils.SpendDaySince1970;
+        foreach (var id in GameData.BirdsInfoDic.Keys)
+        {
+            PlayerData.UnlockFish(id);
+        }
+
+        // The count already at the threshold: the dive's first catch starts crazy mode.
+        PlayerData.CatchedGoldFishCount = GameData.CrazyInfo.catchedGoldFish;
+        PlayerData.LastGoldFishId = 101;
+        var ui = GameScene.Build().Screens;
+        Main.StartRoulette = null;
+        Step();
+        WhileGuarded(ui);
+        var party = ui.Dive.CrazyParty;
+        Tap(ui.Main.StartButton, ui.Canvas);
+
+        var time = 0f;
+        // The frame that starts the frenzy catches its trigger first, and maybe more after it.
+        var beforeFrenzy = -1;
+        var afterFirstFrame = -1;
+        var streakSeen = 0;
+        while (!party.TallyShowing && time < DiveLimitSeconds)
+        {
+            var x = Screen.Width * (0.5f + (0.4f * MathF.Sin(time * 1.7f)));
+            PointerInput.Feed(true, new Vector2(x, Screen.Height * 0.6f));
+            var before = CatchedFishes.Instance.TotalCount;
+            World.Active.Step(Frame);
+            time += Frame;
+            if (MainControl.Instance.GameState == GameState.Creazy && beforeFrenzy < 0)
+            {
+                beforeFrenzy = before;
+                afterFirstFrame = CatchedFishes.Instance.TotalCount;
+            }
+
+            streakSeen = Math.Max(streakSeen, party.Streak);
+        }
+
+        Assert.True(party.TallyShowing, "no tally after " + time + " s, in " + MainControl.Instance.GameState);
+        Assert.True(beforeFrenzy >= 0 && streakSeen > 0);
+        var caught = CatchedFishes.Instance.CatchedFishList;
+        Assert.InRange(party.Streak, caught.Count - afterFirstFrame, caught.Count - beforeFrenzy - 1);
+        Assert.Equal(caught.Skip(caught.Count - party.Streak).Sum(f => f.Price), party.Coins);
+        Assert.Equal("+" + party.Coins.ToPriceString(), party.tallyText!.Value);
+        Assert.Empty(Errors);
+    }
 }

@@ -35,6 +35,23 @@ public sealed class CatchAccountingTests : ColumnTestBase
     }
 
     [Fact]
+    public void AGoldCatchShowsItsGoldPictureInTheSummaryAndAPlainOneItsOwn()
+    {
+        var parts = BuildColumn();
+        var record = GameData.BirdsInfoDic[101];
+        var plain = new Sprite(record.unlockSprite, Texture.Painted("plain", 4, 4, () => new byte[64]));
+        var gold = new Sprite(record.unlockSprite + "_gold", Texture.Painted("gold", 4, 4, () => new byte[64]));
+        EngineResources.Register(record.unlockAtlas, () => new SpriteAtlas(record.unlockAtlas).Add(plain).Add(gold));
+        parts.Catch.CatchFish(SpawnAt(parts.Spawner, 101, 0f, 30f, gold: true));
+        parts.Catch.CatchFish(SpawnAt(parts.Spawner, 101, 2f, 30f));
+
+        var items = parts.Catch.AllFishPrices;
+
+        Assert.Same(gold, items[0].sprite);
+        Assert.Same(plain, items[1].sprite);
+    }
+
+    [Fact]
     public void ADiveWithoutACatchHasAnEmptySummary()
     {
         var parts = BuildColumn();

@@ -59,6 +59,21 @@ public sealed class CatchTests : ColumnTestBase
     }
 
     [Fact]
+    public void ACaughtCreaturePopsOnceAndSettlesBackToItsIdle()
+    {
+        var parts = BuildColumn();
+        PutNetAt(0f, 30f);
+        var fish = SpawnAt(parts.Spawner, 101, 0f, 30f);
+
+        parts.Catch.CatchFish(fish);
+        Step();
+
+        Assert.Equal(DeepHaul.Game.Art.Creatures.FishAniReactions.Magnify, fish.FishAni!.CurrentStateName);
+        Step(60);
+        Assert.Equal(DeepHaul.Game.Art.Creatures.FishAniReactions.Idle, fish.FishAni.CurrentStateName);
+    }
+
+    [Fact]
     public void ACatchHangsTheCreatureCountsItShowsItsPriceAndGrowsTheNet()
     {
         var parts = BuildColumn();

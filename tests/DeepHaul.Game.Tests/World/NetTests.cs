@@ -1,3 +1,4 @@
+using System.Numerics;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Data;
@@ -98,6 +99,38 @@ public sealed class NetTests : ColumnTestBase
         Assert.Equal("normal", control.Skin);
         Assert.Equal(HookControl.NetShoot, control.PlayingAnimation);
         Assert.False(control.self!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 6, 9, 12, 15)]
+    [InlineData(4, 9, 16, 26, 40)]
+    public void EveryPointOfEveryLevelLiesInsideThatSizesBagAtAnyLean(int one, int two, int three, int four, int five)
+    {
+        Tables.Write("netinfo", "{\"data\":[{\"id\":1,\"contentCount\":" + one + "},{\"id\":2,\"contentCount\":" + two
+            + "},{\"id\":3,\"contentCount\":" + three + "},{\"id\":4,\"contentCount\":" + four + "},{\"id\":5,\"contentCount\":" + five + "}]}");
+        var list = BuildColumn().Nodes;
+        var levels = new[] { list.nodeList1, list.nodeList2, list.nodeList3, list.nodeList4, list.nodeList5 };
+        Assert.Equal(new[] { one, two, three, four, five }, levels.Select(l => l.Count));
+        PutNetAt(3f, 80f);
+        foreach (var lean in new[] { -45f, -20f, 0f, 30f, 45f })
+        {
+            Net.Transform.LocalEulerAngles = new Vector3(0f, 0f, lean);
+            var turn = lean * MathF.PI / 180f;
+            for (var level = 1; level <= 5; level++)
+            {
+                var scale = DeepHaul.Game.Art.Net.NetRig.ScaleOf(level) * ColumnScene.NetLookScale;
+                foreach (var point in levels[level - 1])
+                {
+                    // Back into the upright net's frame, in level-5 units: the same outline the bag is painted with.
+                    var offset = point.Position - Net.Transform.Position;
+                    var across = ((offset.X * MathF.Cos(turn)) + (offset.Y * MathF.Sin(turn))) / scale;
+                    var down = ((offset.Y * MathF.Cos(turn)) - (offset.X * MathF.Sin(turn))) / scale;
+                    Assert.True(
+                        MathF.Abs(across) <= DeepHaul.Game.Art.Net.NetRig.BagHalfWidth(down) * 0.9f,
+                        $"level {level}, lean {lean}: a point at ({across:0.00}, {down:0.00}) is outside the bag");
+                }
+            }
+        }
     }
 
     private static SkeletonData NetRig()

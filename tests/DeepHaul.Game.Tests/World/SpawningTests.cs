@@ -241,6 +241,26 @@ public sealed class SpawningTests : ColumnTestBase
     }
 
     [Theory]
+    [InlineData(12f)]
+    [InlineData(30f)]
+    [InlineData(200f)]
+    public void TheCrazyBandLiesAheadOfTheNetAndNeverAboveTheSurface(float depth)
+    {
+        PlayerData.LastGoldFishId = 103;
+        var spawner = BuildColumn().Spawner;
+        var netY = ZeroLine + depth;
+        PutNetAt(0f, netY);
+        Main.GoFishing();
+        Main.Fishing();
+
+        Main.EnterCreazy();
+        Step((int)(GameData.GameConfig.crazyDelaySeconds / Frame) + 2);
+
+        Assert.Equal(GameData.CrazyInfo.count, spawner.creazyFishes.Count);
+        Assert.All(spawner.creazyFishes, f => Assert.InRange(f.Transform.Position.Y, ZeroLine + FishFactory.CrazyBandBelowSurface, netY));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void AWatchWhoseCrazyModeTheSurfaceEndedStopsWithoutAnotherTransition(bool netPassesTheBandToo)

@@ -26,7 +26,7 @@ internal static class ItemPictures
         glass.Close();
         using var bottle = glass.Detach();
         Draw.SoftShadow(c, bottle, 0, h * 0.02f, 4f, 0.3f);
-        using (var tint = Brush.Vertical(bottle.Bounds, Ink.Alpha(Ink.Hex("#C9F7FF"), 0.75f), Ink.Alpha(Ink.Hex("#6FD4C8"), 0.85f)))
+        using (var tint = Brush.Vertical(bottle.Bounds, Ink.Hex("#D8FBFF"), Ink.Hex("#4FC7B8")))
         {
             c.DrawPath(bottle, tint);
         }

@@ -4,6 +4,7 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Bosses;
 using DeepHaul.Game.Art.Creatures;
+using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Figure;
 using DeepHaul.Game.Art.Mounts;
 using DeepHaul.Game.Art.Net;
@@ -15,7 +16,7 @@ namespace DeepHaul.Game.Art.Gallery;
 
 /// <summary>
 /// The art gallery: a first page that is a contact sheet of everything (every creature in both forms, every sea
-/// monster, every mount with the figure aboard, the net at its five sizes), then one page per group at a larger
+/// monster, every mount with the figure aboard, the net at its five sizes and the cash bottle), then one page per group at a larger
 /// size. Everything plays its animations; a tap turns the page.
 /// </summary>
 public static class GalleryScene
@@ -43,6 +44,7 @@ public static class GalleryScene
         var monsters = GameArt.Bosses.Select(name => (Func<Transform, (SceneObject, float)>)(parent => Boss(name, parent))).ToList();
         var mounts = GameArt.Mounts.Select(name => (Func<Transform, (SceneObject, float)>)(parent => Mount(name, parent))).ToList();
         var nets = Enumerable.Range(1, NetRig.Levels).Select(level => (Func<Transform, (SceneObject, float)>)(parent => NetAt(level, parent))).ToList();
+        nets.Add(Bottle);
 
         var pagerObject = new SceneObject("Gallery");
         var pager = pagerObject.AddComponent<GalleryPager>();
@@ -127,6 +129,19 @@ public static class GalleryScene
         var design = MountDesigns.For(name);
         mount.Transform.LocalPosition = new Vector3(0f, design.Length * 0.2f, 0f);
         return (wrap, design.Length * 1.1f);
+    }
+
+    /// <summary>The cash bottle as a dive shows it: drawn big, with its halo and sparkles.</summary>
+    private static (SceneObject, float) Bottle(Transform parent)
+    {
+        var wrap = new SceneObject("Cash bottle", parent);
+        var body = new SceneObject("Body", wrap.Transform);
+        var picture = body.AddComponent<SpriteRenderer>();
+        picture.Sprite = DeepHaul.Engine.Resources.Resources.Load<Sprite>("item_cash_bottle");
+        picture.SortingOrder = 10;
+        body.Transform.LocalScale = new Vector3(BottleBeacon.LookScale, BottleBeacon.LookScale, 1f);
+        BottleBeacon.AddTo(wrap, picture.SortingOrder);
+        return (wrap, BottleBeacon.HaloSize * 1.1f);
     }
 
     private static (SceneObject, float) NetAt(int level, Transform parent)

@@ -27,6 +27,22 @@ public static class NetRig
     /// <summary>The net's scale at a level: 0.42 at level 1 up to 1 at level 5.</summary>
     public static float ScaleOf(int level) => 0.42f + (0.145f * (Math.Clamp(level, 1, Levels) - 1));
 
+    /// <summary>Half the bag's width at <paramref name="depth"/> units below the ring's middle, for the level-5 net
+    /// (the same outline <see cref="PaintBag"/> draws: wide under the ring, narrowing to a point); 0 outside it.</summary>
+    public static float BagHalfWidth(float depth)
+    {
+        const float top = 0.71f, waist = 3.74f, bottom = 6.2f;
+        const float topHalf = 2.68f, waistHalf = 1.82f;
+        if (depth < top || depth > bottom)
+        {
+            return 0f;
+        }
+
+        return depth <= waist
+            ? topHalf + ((waistHalf - topHalf) * (depth - top) / (waist - top))
+            : waistHalf * (bottom - depth) / (bottom - waist);
+    }
+
     public static RigBlueprint Blueprint()
     {
         var w = FullWidth * PixelsPerUnit;

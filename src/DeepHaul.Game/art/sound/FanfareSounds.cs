@@ -1,6 +1,6 @@
 namespace DeepHaul.Game.Art.Sound;
 
-/// <summary>Moments of triumph and drama: the reward fanfare, the level-up jingle and the boss's entrance.</summary>
+/// <summary>Moments of triumph and drama: the reward fanfare, the level-up jingle, the boss's entrance and the frenzy.</summary>
 internal static class FanfareSounds
 {
     public static float[] Reward(int frames)
@@ -72,6 +72,32 @@ internal static class FanfareSounds
 
         Synth.Glide(b, 0.98, 0.9, 85, 38, 0.5, 0.7f, Envelope.Percussive(0.8));
         Synth.Noise(b, 0.98, 1.4, 0.22f, new Envelope(0.003, 0, 1.3, 0.1), FilterMode.HighPass, 3500, 5000, 0.7, 171);
+        return b.Data;
+    }
+
+    /// <summary>Crazy mode's start: a whoosh up, a fast climbing run and a big bright chord with bells on top.</summary>
+    public static float[] Crazy(int frames)
+    {
+        var b = new SampleBuffer(frames);
+        Synth.Noise(b, 0, 0.35, 0.22f, new Envelope(0.3, 0, 0.02, 0.04), FilterMode.BandPass, 400, 6000, 1.2, 180);
+        ReadOnlySpan<int> run = [67, 71, 74, 79, 83, 86];
+        for (var i = 0; i < run.Length; i++)
+        {
+            Synth.Tone(b, 0.05 + (i * 0.045), 0.1, Synth.Note(run[i]), 0.26f, new Envelope(0.003, 0.04, 0.1, 0.02), Wave.SoftSquare);
+        }
+
+        ReadOnlySpan<int> chord = [79, 83, 86, 91];
+        foreach (var note in chord)
+        {
+            Synth.Brass(b, 0.34, 1.2, Synth.Note(note), 0.24f, new Envelope(0.01, 0.3, 1.2, 0.25));
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            Synth.Bell(b, 0.34 + (i * 0.07), Synth.Note(98 + ((i % 3) * 4)), 0.1f, 0.5);
+        }
+
+        Synth.Noise(b, 0.34, 1.1, 0.12f, new Envelope(0.003, 0, 1.0, 0.1), FilterMode.HighPass, 5000, 7000, 0.7, 181);
         return b.Data;
     }
 }

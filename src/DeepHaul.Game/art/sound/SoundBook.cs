@@ -31,6 +31,7 @@ public static class SoundBook
         SoundType.Alart => OneShot(type, 1.8, -15, ImpactSounds.Alart),
         SoundType.GetCash => OneShot(type, 1.0, -14, CoinSounds.GetCash),
         SoundType.Cashpop => OneShot(type, 0.8, -14, CoinSounds.Cashpop),
+        SoundType.Crazy => OneShot(type, 1.8, -12, FanfareSounds.Crazy),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "No sound is made for this type."),
     };
 
