@@ -222,9 +222,10 @@ internal static class Runner
         GameWindow window;
         try
         {
+            var paintersKey = PaintersKey.Compute(Path.Combine(AppContext.BaseDirectory, "Jsons"));
             window = options.WindowSize is { } size
-                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height })
-                : new GameWindow();
+                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height, PaintersKey = paintersKey })
+                : new GameWindow(new WindowSettings { PaintersKey = paintersKey });
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.UI;
-using static DeepHaul.Game.Scene.GameUISceneLook;
+using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Scene;

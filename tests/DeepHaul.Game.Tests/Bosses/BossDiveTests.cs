@@ -33,8 +33,8 @@ public sealed class BossDiveTests : IDisposable
     private readonly List<string> heard = new();
     private readonly List<string> errors = new();
     private GameSceneParts game = null!;
-    private GameUISceneParts screens = null!;
-    private BossSceneParts bosses = null!;
+    private ScreenCanvasParts screens = null!;
+    private BossBuilderParts bosses = null!;
     private Vector2 finger = new(270f, 700f);
 
     public BossDiveTests(ITestOutputHelper output)
@@ -247,8 +247,8 @@ public sealed class BossDiveTests : IDisposable
         screens = game.Screens;
         DeepHaul.Game.Core.Main.StartRoulette = null;
         bosses = BossManager.HasInstance && BossManager.Instance.bossUI is { } ui
-            ? new BossSceneParts(BossManager.Instance, ui)
-            : BossScene.Build(game.World.Transform, screens.Canvas.Transform);
+            ? new BossBuilderParts(BossManager.Instance, ui)
+            : BossBuilder.Build(game.World.Transform, screens.Canvas.Transform);
         var probe = new SceneObject("probe").AddComponent<ProbeListener>();
         probe.OnHeard = heard.Add;
 
