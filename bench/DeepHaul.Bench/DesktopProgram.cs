@@ -36,27 +36,78 @@ public static class DesktopProgram
         return File.Exists(path) ? path : null;
     }
 
+    /// <summary>
+    /// The Linux release as the README makes it (self-contained, precompiled), published into the bench's own folder
+    /// under bin; null where it cannot be made (another platform, no runtime pack to be had).
+    /// </summary>
+    public static string? FindRelease() => Release.Value;
+
+    private static readonly Lazy<string?> Release = new(PublishRelease);
+
+    private static string? PublishRelease()
+    {
+        var root = RepositoryRoot();
+        if (root is null || !OperatingSystem.IsLinux() || System.Runtime.InteropServices.RuntimeInformation.OSArchitecture != System.Runtime.InteropServices.Architecture.X64)
+        {
+            return null;
+        }
+
+        var folder = Path.Combine(AppContext.BaseDirectory, "release-linux-x64");
+        var program = Path.Combine(folder, "DeepHaul.Desktop");
+        Console.Error.WriteLine("Publishing the Linux release ...");
+        var publish = Start("dotnet", new[] { "publish", Path.Combine(root, "src", "DeepHaul.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", folder, "-v", "q", "-nologo" });
+        if (publish.ExitCode != 0)
+        {
+            Console.Error.WriteLine(publish.Errors + publish.Output);
+            return null;
+        }
+
+        return File.Exists(program) ? program : null;
+    }
+
     /// <summary>What puts a window on a screen: nothing where there is a display, xvfb-run where it is installed, otherwise null.</summary>
     public static string[]? WindowLauncher() =>
         GameWindow.HasDisplay ? Array.Empty<string>()
         : File.Exists(XvfbRun) ? new[] { XvfbRun, "-a", "-s", "-screen 0 1080x1920x24" }
         : null;
 
-    /// <summary>Runs the program with <paramref name="args"/> in a data folder of its own, behind <paramref name="launcher"/>.</summary>
-    public static ProgramRun Run(string program, IReadOnlyList<string> launcher, params string[] args)
+    /// <summary>
+    /// Runs the program (a built .dll through dotnet, or a release's own executable) with <paramref name="args"/> in a
+    /// data folder of its own, behind <paramref name="launcher"/>.
+    /// </summary>
+    public static ProgramRun Run(string program, IReadOnlyList<string> launcher, params string[] args) => Run(program, launcher, false, args);
+
+    /// <summary>
+    /// As <see cref="Run(string, IReadOnlyList{string}, string[])"/>; with <paramref name="emptyCache"/> the run starts
+    /// with a cache folder of its own, else with the bench's, which the runs before it have filled.
+    /// </summary>
+    public static ProgramRun Run(string program, IReadOnlyList<string> launcher, bool emptyCache, params string[] args)
     {
+        var cache = emptyCache
+            ? Directory.CreateTempSubdirectory("deephaul-bench-cache-").FullName
+            : Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "bench-cache")).FullName;
         var dataFolder = Directory.CreateTempSubdirectory("deephaul-bench-run-").FullName;
         try
         {
-            var command = new List<string>(launcher) { "dotnet", program };
+            var command = new List<string>(launcher);
+            if (program.EndsWith(".dll", StringComparison.Ordinal))
+            {
+                command.Add("dotnet");
+            }
+
+            command.Add(program);
             command.AddRange(args);
             command.Add("--data-dir");
             command.Add(dataFolder);
-            return Start(command[0], command.Skip(1));
+            return Start(command[0], command.Skip(1), cache);
         }
         finally
         {
             Directory.Delete(dataFolder, true);
+            if (emptyCache)
+            {
+                Directory.Delete(cache, true);
+            }
         }
     }
 
@@ -68,7 +119,7 @@ public static class DesktopProgram
         return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
     }
 
-    private static ProgramRun Start(string file, IEnumerable<string> args)
+    private static ProgramRun Start(string file, IEnumerable<string> args, string? cacheHome = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -83,6 +134,10 @@ public static class DesktopProgram
 
         // Every run plays on a fresh save of its own, never the user's, and never one another copy holds.
         start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("deephaul-bench-").FullName;
+        if (cacheHome is not null)
+        {
+            start.Environment["XDG_CACHE_HOME"] = cacheHome;
+        }
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + file);

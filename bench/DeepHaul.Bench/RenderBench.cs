@@ -54,6 +54,7 @@ public static class RenderBench
         var zoom = viewport.Height / (2f * OrthographicSize);
         var font = RL.LoadFontEx(Path.Combine(AppContext.BaseDirectory, "fonts", "Comfortaa-Bold.ttf"), (int)MathF.Round(LabelSize * zoom), null, 0);
         window.RunFrame(1f / 60f);
+        window.FinishPictures();
         var gpuTexture = Upload();
 
         for (var i = 0; i < WarmUpFrames; i++)

@@ -71,8 +71,11 @@ internal sealed class ProgramOptions
     /// <summary>A recorded session to play again instead of reading the devices.</summary>
     public string? ReplayPath { get; private set; }
 
-    /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run.</summary>
+    /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run or at <see cref="ClickFrame"/>.</summary>
     public Vector2? Click { get; private set; }
+
+    /// <summary>The frame the test hook's press comes on: <c>--click X,Y@FRAME</c>; the release follows three frames later.</summary>
+    public int ClickFrame { get; private set; } = 5;
 
     /// <summary>Reads the options; throws <see cref="FormatException"/> with a message for anything it does not understand.</summary>
     public static ProgramOptions Parse(IReadOnlyList<string> args)
@@ -149,7 +152,7 @@ internal sealed class ProgramOptions
                     options.WindowSize = Size(Value(args, ref i));
                     break;
                 case "--click":
-                    options.Click = Point(Value(args, ref i));
+                    (options.Click, options.ClickFrame) = ClickAt(Value(args, ref i));
                     break;
                 case "--record-input":
                     options.RecordInputPath = Value(args, ref i);
@@ -217,6 +220,17 @@ internal sealed class ProgramOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new FormatException(option + " needs a whole number above zero, not '" + text + "'.");
+
+    private static (Vector2 Point, int Frame) ClickAt(string text)
+    {
+        var at = text.IndexOf('@', StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return (Point(text), 5);
+        }
+
+        return (Point(text[..at]), PositiveInt("--click", text[(at + 1)..]));
+    }
 
     private static (int Width, int Height) Size(string text)
     {

@@ -30,8 +30,7 @@ internal static class Runner
     private const float FixedStep = 1f / 60f;
 
     /// <summary>Frames of a test click: pressed at the first, released at the second.</summary>
-    private const int ClickPressFrame = 5;
-    private const int ClickReleaseFrame = 8;
+    private const int ClickHoldFrames = 3;
 
     /// <summary>A headless run without --frames or --autoplay stops here.</summary>
     private const int DefaultHeadlessFrames = 600;
@@ -200,7 +199,7 @@ internal static class Runner
             frame++;
             if (options.Click is { } click)
             {
-                ClickHook.Feed(frame, click, ClickPressFrame, ClickReleaseFrame);
+                ClickHook.Feed(frame, click, options.ClickFrame, options.ClickFrame + ClickHoldFrames);
             }
             else if (run.Player is { } player)
             {
@@ -223,9 +222,10 @@ internal static class Runner
         GameWindow window;
         try
         {
+            var paintersKey = PaintersKey.Compute(Path.Combine(AppContext.BaseDirectory, "Jsons"));
             window = options.WindowSize is { } size
-                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height })
-                : new GameWindow();
+                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height, PaintersKey = paintersKey })
+                : new GameWindow(new WindowSettings { PaintersKey = paintersKey });
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
@@ -242,7 +242,7 @@ internal static class Runner
                 frame++;
                 if (options.Click is { } click)
                 {
-                    window.SimulatedPointer = ClickHook.State(frame, click, ClickPressFrame, ClickReleaseFrame, window.Viewport);
+                    window.SimulatedPointer = ClickHook.State(frame, click, options.ClickFrame, options.ClickFrame + ClickHoldFrames, window.Viewport);
                 }
                 else if (run.Player is { } player)
                 {

@@ -138,7 +138,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             if (codepoint != ' ')
             {
                 var who = codepoint < 0x10000 ? owner[codepoint] : (byte)0;
-                if (who == OwnerCjk && face.Cjk is { } cjk)
+                if (who == OwnerCjk && CjkOf(face) is { } cjk)
                 {
                     RL.DrawTextCodepoint(cjk, codepoint, new Vector2(MathF.Round(pen), MathF.Round(cjkTop)), cjkSize, color);
                 }
@@ -240,20 +240,31 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             main = RL.GetFontDefault();
         }
 
-        Font? cjk = null;
+        return new FontFace(size, main, null);
+    }
+
+    /// <summary>The Chinese subset at <paramref name="face"/>'s size, rasterised the first time it is needed.</summary>
+    private Font? CjkOf(FontFace face)
+    {
+        if (face.CjkTried)
+        {
+            return face.Cjk;
+        }
+
+        face.CjkTried = true;
         if (cjkFile is not null && cjkCodepoints.Length > 0)
         {
             // Rasterised larger by the ratio of the fonts' extents, so both fonts have the same em size.
-            var loaded = RL.LoadFontFromMemory(cjkType, cjkFile, (int)MathF.Round(size * CjkScale), cjkCodepoints, cjkCodepoints.Length);
+            var loaded = RL.LoadFontFromMemory(cjkType, cjkFile, (int)MathF.Round(face.PixelSize * CjkScale), cjkCodepoints, cjkCodepoints.Length);
             if (loaded.GlyphCount > 0 && loaded.Texture.Id != 0)
             {
                 RL.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
                 DropGlyphBitmaps(loaded);
-                cjk = loaded;
+                face.Cjk = loaded;
             }
         }
 
-        return new FontFace(size, main, cjk);
+        return face.Cjk;
     }
 
     private unsafe void MeasureReference()

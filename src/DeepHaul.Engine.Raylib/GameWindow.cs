@@ -19,7 +19,7 @@ namespace DeepHaul.Engine.Raylib;
 public sealed class GameWindow : IDisposable
 {
     private readonly WindowSettings settings;
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly FontLibrary fonts;
     private readonly WorldPass world;
     private readonly UIPass ui;
@@ -35,6 +35,9 @@ public sealed class GameWindow : IDisposable
     public GameWindow(WindowSettings? settings = null)
     {
         this.settings = settings ?? new WindowSettings();
+        textures = new TextureCache(this.settings.PaintersKey is { } key
+            ? new PictureCache(this.settings.PictureFolder ?? PictureCache.DefaultFolder(), key)
+            : null);
         if (!HasDisplay)
         {
             // GLFW crashes the process rather than failing when there is no display at all.
@@ -100,6 +103,12 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Whether the last requested screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Pictures asked for whose painters are still at work; they show once painted.</summary>
+    public int PicturesPending => textures.PendingCount;
+
+    /// <summary>Waits for every picture being painted (benchmarks, before timing what is drawn).</summary>
+    public void FinishPictures() => textures.FinishPending();
 
     /// <summary>World renderers drawn in the last frame.</summary>
     public int WorldRenderersDrawn => world.DrawnCount;
@@ -206,6 +215,12 @@ public sealed class GameWindow : IDisposable
     private void DrawFrame(bool debugActive)
     {
         var viewport = Viewport;
+        if (screenshotPath is not null || ScreenCapture.PendingCount > 0)
+        {
+            // A picture on disk holds everything the scene shows, painted or not yet.
+            textures.FinishPending();
+        }
+
         RL.BeginDrawing();
         RL.ClearBackground(settings.BarColor.ToRaylib());
         RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);

@@ -7,10 +7,19 @@ namespace DeepHaul.Engine.Raylib;
 /// <summary>
 /// Turns engine textures into GPU textures on first use: painted ones by calling their painter, file ones by
 /// reading the file. A picture that cannot be made logs an error naming it and draws as a magenta placeholder.
+/// Painters run on worker threads, a few at a time, so a frame never waits for one: until its pixels are there a
+/// picture is not drawn (the loading screen covers the first ones), and the frame after they are there uploads it.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    private static readonly int Painters = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     private readonly List<Texture2D> loaded = new();
+    private readonly List<PendingPicture> pending = new();
+    private readonly SemaphoreSlim painterSlots = new(Painters, Painters);
+    private readonly PictureCache? kept;
+
+    /// <summary>With <paramref name="kept"/>, keepable pictures are read from it when there, and written to it once painted.</summary>
+    public TextureCache(PictureCache? kept = null) => this.kept = kept;
     private Texture2D placeholder;
     private Texture2D white;
 
@@ -31,11 +40,23 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Whether a texture is the stand-in for a picture that could not be made (drawn whole, whatever the region).</summary>
     public bool IsPlaceholder(Texture2D texture) => placeholder.Id != 0 && texture.Id == placeholder.Id;
 
+    /// <summary>Painted pictures asked for whose pixels are not uploaded yet.</summary>
+    public int PendingCount => pending.Count;
+
+    /// <summary>
+    /// The GPU texture of <paramref name="texture"/>; one with id 0 while its painter is still at work, which the
+    /// passes skip.
+    /// </summary>
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.BackendData is GpuTexture gpu && gpu.Version == texture.Version)
         {
             return gpu.Texture;
+        }
+
+        if (texture.BackendData is PendingPicture picture && picture.Version == texture.Version)
+        {
+            return picture.Paint.IsCompleted ? Finish(picture) : default;
         }
 
         if (texture.BackendData is GpuTexture stale)
@@ -44,9 +65,29 @@ internal sealed class TextureCache : IDisposable
             loaded.Remove(stale.Texture);
         }
 
-        var made = Make(texture);
+        if (texture.PaintRgba is { } paint)
+        {
+            var started = new PendingPicture(texture, texture.Version, PaintAside(texture, paint));
+            texture.BackendData = started;
+            pending.Add(started);
+            return default;
+        }
+
+        var made = Make(texture, null);
         texture.BackendData = new GpuTexture(made, texture.Version);
         return made;
+    }
+
+    /// <summary>Waits for every painter at work and uploads what they painted (before a screenshot, so it holds every picture).</summary>
+    public void FinishPending()
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (i < pending.Count)
+            {
+                Finish(pending[i]);
+            }
+        }
     }
 
     /// <summary>Makes the texture repeat across its edges (for scrolling backdrops).</summary>
@@ -61,6 +102,13 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var picture in pending)
+        {
+            // Let every worker finish before the painters' owners go away.
+            ((IAsyncResult)picture.Paint).AsyncWaitHandle.WaitOne();
+        }
+
+        pending.Clear();
         foreach (var texture in loaded)
         {
             Raylib_cs.Raylib.UnloadTexture(texture);
@@ -69,13 +117,60 @@ internal sealed class TextureCache : IDisposable
         loaded.Clear();
     }
 
-    private Texture2D Make(EngineTexture texture)
+    private Task<byte[]> PaintAside(EngineTexture texture, Func<byte[]> paint)
+    {
+        var (name, width, height, version) = (texture.Name, texture.Width, texture.Height, texture.Version);
+        var cache = texture.Keepable ? kept : null;
+        return Task.Run(async () =>
+        {
+            await painterSlots.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                if (cache?.TryRead(name, width, height, version) is { } read)
+                {
+                    return read;
+                }
+
+                var pixels = paint();
+                if (pixels.Length == width * height * 4)
+                {
+                    cache?.Write(name, width, height, version, pixels);
+                }
+
+                return pixels;
+            }
+            finally
+            {
+                painterSlots.Release();
+            }
+        });
+    }
+
+    private Texture2D Finish(PendingPicture picture)
+    {
+        pending.Remove(picture);
+        byte[]? pixels = null;
+        try
+        {
+            pixels = picture.Paint.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            Log.Error("Picture '" + picture.Texture.Name + "' could not be made (" + exception.Message + "); drawing a magenta placeholder.");
+        }
+
+        var made = pixels is null ? Placeholder() : Make(picture.Texture, pixels);
+        picture.Texture.BackendData = new GpuTexture(made, picture.Version);
+        return made;
+    }
+
+    private Texture2D Make(EngineTexture texture, byte[]? painted)
     {
         try
         {
-            if (texture.PaintRgba is { } paint)
+            if (painted is not null)
             {
-                var pixels = paint();
+                var pixels = painted;
                 if (pixels.Length != texture.Width * texture.Height * 4)
                 {
                     throw new InvalidDataException("painted " + pixels.Length + " bytes, not " + (texture.Width * texture.Height * 4));
@@ -176,3 +271,4 @@ internal sealed class TextureCache : IDisposable
         loaded.Add(gpu);
     }
 }
+

@@ -104,6 +104,12 @@ internal sealed class UIPass
         }
 
         var texture = textures.Get(sprite.Texture);
+        if (texture.Id == 0)
+        {
+            // Still being painted.
+            return;
+        }
+
         var region = textures.IsPlaceholder(texture) ? new Rect(0f, 0f, texture.Width, texture.Height) : sprite.Region;
         if (image.Type == ImageType.Sliced && sprite.HasBorder && !textures.IsPlaceholder(texture))
         {

@@ -24,6 +24,15 @@ public sealed class WindowSettings
     /// <summary>The folder with the game's fonts; the program's "fonts" folder by default.</summary>
     public string FontFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "fonts");
 
+    /// <summary>
+    /// What painted the pictures (the game's code and tables, as a key): with one, painted pictures are kept in
+    /// <see cref="PictureFolder"/> and read back by later runs with the same key. Null paints every run afresh.
+    /// </summary>
+    public string? PaintersKey { get; init; }
+
+    /// <summary>Where painted pictures are kept; the user's cache folder when null.</summary>
+    public string? PictureFolder { get; init; }
+
     /// <summary>The window's icon (a PNG); none when the file is missing.</summary>
     public string IconFile { get; init; } = Path.Combine(AppContext.BaseDirectory, "deephaul.png");
 

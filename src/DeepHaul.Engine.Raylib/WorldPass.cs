@@ -101,6 +101,12 @@ internal sealed class WorldPass
         }
 
         var texture = textures.Get(sprite.Texture);
+        if (texture.Id == 0)
+        {
+            // Still being painted.
+            return;
+        }
+
         var region = sprite.Region;
         var size = new Vector2(texture.Width, texture.Height);
         var uvMin = textures.IsPlaceholder(texture) ? Vector2.Zero : region.Min / size;
@@ -210,6 +216,10 @@ internal sealed class WorldPass
         }
 
         var texture = effect.Sprite is { } sprite ? textures.Get(sprite.Texture) : dot.Get(textures);
+        if (texture.Id == 0)
+        {
+            return;
+        }
         var uvMin = Vector2.Zero;
         var uvMax = Vector2.One;
         if (effect.Sprite is { } picture && !textures.IsPlaceholder(texture))

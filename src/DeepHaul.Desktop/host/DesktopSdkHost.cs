@@ -99,7 +99,7 @@ public sealed class DesktopSdkHost : INativeHost
         // first frame gives the main screen its final layout at once, not when the game asks later.
         if (host.Attribution is AFStatus.Organic or AFStatus.NonOrganic)
         {
-            host.Post("OnAppsFlyerReturnStatus", ((int)host.Attribution).ToString(CultureInfo.InvariantCulture));
+            host.Post(HostProtocol.Messages.OnAppsFlyerReturnStatus, ((int)host.Attribution).ToString(CultureInfo.InvariantCulture));
         }
 
         return host;
@@ -114,39 +114,39 @@ public sealed class DesktopSdkHost : INativeHost
         options.Trace?.Call(method, arguments);
         switch (method)
         {
-            case "getVersionInfo":
-                return Application.Version + "_desktop";
-            case "showBanner":
+            case HostProtocol.Methods.GetVersionInfo:
+                return Application.Version + HostProtocol.Arguments.VersionSeparator + "desktop";
+            case HostProtocol.Methods.ShowBanner:
                 return false;
-            case "hideBanner":
+            case HostProtocol.Methods.HideBanner:
                 return null;
-            case "GetName":
+            case HostProtocol.Methods.GetName:
                 return "Player";
-            case "getAF":
+            case HostProtocol.Methods.GetAF:
                 return ((int)Attribution).ToString(CultureInfo.InvariantCulture);
-            case "showRewardedVideo":
+            case HostProtocol.Methods.ShowRewardedVideo:
                 return WithInt(method, arguments, 0, ShowRewardedVideo);
-            case "hideLoadingRewardVideoWindow":
-            case "rewardVideoCancel":
+            case HostProtocol.Methods.HideLoadingRewardVideoWindow:
+            case HostProtocol.Methods.RewardVideoCancel:
                 CancelVideo();
                 return null;
-            case "rewardVideoIsReady":
-                Post("RewardVideoIsReady", VideoMode == VideoFillMode.NeverFill ? "false" : "true");
+            case HostProtocol.Methods.RewardVideoIsReady:
+                Post(HostProtocol.Messages.RewardVideoIsReady, VideoMode == VideoFillMode.NeverFill ? HostProtocol.Arguments.NotReady : HostProtocol.Arguments.Ready);
                 return null;
-            case "showInterstitialAd":
+            case HostProtocol.Methods.ShowInterstitialAd:
                 return WithInt(method, arguments, 0, ShowInterstitial);
-            case "LogEvent":
+            case HostProtocol.Methods.LogEvent:
                 Analytics.Append(Text(arguments, 0), Text(arguments, 1));
                 return null;
-            case "LogEvetnForTrackLuckBalance":
+            case HostProtocol.Methods.LogEvetnForTrackLuckBalance:
                 return LogLuckBalance(arguments);
-            case "GetVantaPostInt":
+            case HostProtocol.Methods.GetVantaPostInt:
                 // The event is named here, not from the parameter: a lambda holding the parameter would cost every call to the host an allocation.
-                return WithInt(method, arguments, 0, value => Analytics.Append("GetVantaPostInt", writer => writer.WriteNumber("value", value)));
-            case "GetUrlForIcon":
+                return WithInt(method, arguments, 0, value => Analytics.Append(HostProtocol.Methods.GetVantaPostInt, writer => writer.WriteNumber("value", value)));
+            case HostProtocol.Methods.GetUrlForIcon:
                 AnswerIconAddress();
                 return null;
-            case "startVibrator":
+            case HostProtocol.Methods.StartVibrator:
                 if (arguments.Length > 0 && arguments[0] is long[] pattern)
                 {
                     Shake.Start(pattern, Time.RealtimeSinceStartup);
@@ -183,7 +183,7 @@ public sealed class DesktopSdkHost : INativeHost
                 Card.SetCountdown((float)(phaseEnds - now), Share(now));
                 if (now >= phaseEnds)
                 {
-                    EndVideo("WatchRewardVideoComplete", "0");
+                    EndVideo(HostProtocol.Messages.WatchRewardVideoComplete, HostProtocol.Arguments.Success);
                 }
 
                 break;
@@ -206,14 +206,14 @@ public sealed class DesktopSdkHost : INativeHost
         Phase = AdPhase.LoadingVideo;
         phaseStarted = Time.RealtimeSinceStartup;
         phaseEnds = requestMode == VideoFillMode.NeverFill ? double.PositiveInfinity : phaseStarted + options.LoadSeconds;
-        Post("ShowLoadingRewardVideoWindow", "0");
+        Post(HostProtocol.Messages.ShowLoadingRewardVideoWindow, HostProtocol.Arguments.Success);
     }
 
     private void FinishLoading(double now)
     {
         if (requestMode == VideoFillMode.Fail)
         {
-            EndVideo("WatchRewardVideoFail", string.Empty);
+            EndVideo(HostProtocol.Messages.WatchRewardVideoFail, string.Empty);
             return;
         }
 
@@ -234,7 +234,7 @@ public sealed class DesktopSdkHost : INativeHost
 
         Card.Hide();
         Phase = AdPhase.None;
-        Post("HideLoadingRewardVideoWindow", "0");
+        Post(HostProtocol.Messages.HideLoadingRewardVideoWindow, HostProtocol.Arguments.Success);
         Post(report, argument);
     }
 
@@ -252,7 +252,7 @@ public sealed class DesktopSdkHost : INativeHost
 
         Card.Hide();
         Phase = AdPhase.None;
-        Post("HideLoadingRewardVideoWindow", "0");
+        Post(HostProtocol.Messages.HideLoadingRewardVideoWindow, HostProtocol.Arguments.Success);
     }
 
     private void ShowInterstitial(int pos)
@@ -297,7 +297,7 @@ public sealed class DesktopSdkHost : INativeHost
         switch (Phase)
         {
             case AdPhase.PlayingVideo:
-                EndVideo("WatchRewardVideoFail", string.Empty);
+                EndVideo(HostProtocol.Messages.WatchRewardVideoFail, string.Empty);
                 break;
             case AdPhase.Interstitial when Time.RealtimeSinceStartup >= phaseEnds:
                 CloseInterstitial();
@@ -323,7 +323,7 @@ public sealed class DesktopSdkHost : INativeHost
             return;
         }
 
-        Post("GetUrlForIconCallBack", new Uri(path).AbsoluteUri);
+        Post(HostProtocol.Messages.GetUrlForIconCallBack, new Uri(path).AbsoluteUri);
     }
 
     private object? LogLuckBalance(object?[] arguments)
@@ -334,7 +334,7 @@ public sealed class DesktopSdkHost : INativeHost
             return null;
         }
 
-        Analytics.Append("LogEvetnForTrackLuckBalance", writer =>
+        Analytics.Append(HostProtocol.Methods.LogEvetnForTrackLuckBalance, writer =>
         {
             writer.WriteNumber("type", (int)type);
             writer.WriteNumber("balance", (float)balance);
@@ -362,7 +362,7 @@ public sealed class DesktopSdkHost : INativeHost
         }
 
         Attribution = (AFStatus)setting!.Value;
-        Post("OnAppsFlyerReturnStatus", setting.Value.ToString(CultureInfo.InvariantCulture));
+        Post(HostProtocol.Messages.OnAppsFlyerReturnStatus, setting.Value.ToString(CultureInfo.InvariantCulture));
     }
 
     private static int? ReadAttributionSetting() =>

@@ -10,10 +10,11 @@ namespace DeepHaul.Engine.Animation;
 /// </summary>
 public sealed class AnimationState
 {
-    private readonly List<TrackEntry?> tracks = new();
-    private readonly List<TrackEntry> completed = new();
-    private readonly List<TrackEntry> retired = new();
-    private readonly Stack<TrackEntry> free = new();
+    // Sized up front: a creature's first loop round must not be the frame that grows them.
+    private readonly List<TrackEntry?> tracks = new(2);
+    private readonly List<TrackEntry> completed = new(4);
+    private readonly List<TrackEntry> retired = new(4);
+    private readonly Stack<TrackEntry> free = new(4);
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -68,6 +69,10 @@ public sealed class AnimationState
         else
         {
             entry = new TrackEntry(trackIndex, animation, loop);
+
+            // A spare for the first animation a completion handler sets, since the entry it replaces is not
+            // reused before the end of that update: made now, when the track is first set, not in steady play.
+            free.Push(new TrackEntry(trackIndex, animation, loop));
         }
 
         tracks[trackIndex] = entry;

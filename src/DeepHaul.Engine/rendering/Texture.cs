@@ -33,17 +33,23 @@ public sealed class Texture
     /// <summary>Raised by <see cref="Repaint"/>; the backend paints the picture again on next use.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Whether the backend may keep the painted pixels on disk and read them back in a later run instead of
+    /// painting: true only for pictures that the game's code and tables alone decide (not a downloaded one).
+    /// </summary>
+    public bool Keepable { get; private init; }
+
     /// <summary>What the backend keeps for this picture (its GPU texture); engine code leaves it alone.</summary>
     public object? BackendData { get; set; }
 
-    public static Texture Painted(string name, int width, int height, Func<byte[]> paintRgba)
+    public static Texture Painted(string name, int width, int height, Func<byte[]> paintRgba, bool keepable = false)
     {
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), "Texture '" + name + "' needs a positive size.");
         }
 
-        return new Texture(name, width, height, paintRgba, null);
+        return new Texture(name, width, height, paintRgba, null) { Keepable = keepable };
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private const long RetryMilliseconds = 500;
 
     // Closing waits this long for another program to let go of the file.
-    private const int ClosingBusyMilliseconds = 2000;
+    private const int ClosingBusyMilliseconds = 5000;
 
     private static readonly string[] Columns = { "key", "kind", "int", "float", "text" };
 

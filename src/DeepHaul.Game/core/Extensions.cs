@@ -74,6 +74,18 @@ public static class Extensions
         }
     }
 
+    /// <summary>A number that two amounts share exactly when <see cref="ToPriceString"/> writes them alike.</summary>
+    public static long PriceKey(this long num)
+    {
+        if (num < 1000)
+        {
+            return num;
+        }
+
+        var (unit, tier) = num < 1_000_000 ? (1000L, 1L) : num < 1_000_000_000 ? (1_000_000L, 2L) : (1_000_000_000L, 3L);
+        return -((tier << 56) | (num / (unit / 10)));
+    }
+
     private static string Short(long num, long unit, string suffix) =>
         (num / unit).ToString(System.Globalization.CultureInfo.InvariantCulture) + "." +
         (num % unit / (unit / 10)).ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;

@@ -95,8 +95,13 @@ public sealed class Gaming : OptimizedBehaviour
 
         if (capacity != countTextsCapacity)
         {
+            // Every count up to a full net at once (the display is refreshed as a dive starts), none in a catch.
             countTexts.Clear();
             countTextsCapacity = capacity;
+            for (var count = 0; count <= Math.Min(capacity, KeptCountTexts); count++)
+            {
+                countTexts.Add(WriteCount(count, capacity));
+            }
         }
 
         while (countTexts.Count <= caught)

@@ -48,6 +48,16 @@ public class ObjectPool<T>
         return element;
     }
 
+    /// <summary>Makes elements until <paramref name="count"/> exist, idle in the pool, so the frames that need them make none.</summary>
+    public void Fill(int count)
+    {
+        while (CountAll < count && Create() is { } element)
+        {
+            CountAll++;
+            Release(element);
+        }
+    }
+
     public virtual void Release(T element)
     {
         if (m_Stack.Count > 0 && ReferenceEquals(m_Stack.Peek(), element))

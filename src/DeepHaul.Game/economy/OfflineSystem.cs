@@ -30,7 +30,9 @@ public sealed class OfflineSystem : OptimizedBehaviour
 
     private const int MinutesPerDay = 1440;
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+    private const int KeptTexts = 4096;
     private static readonly WaitForSeconds Step = new(StepSeconds);
+    private static readonly Dictionary<long, string> Texts = new();
     private static OfflineSystem? instance;
 
     /// <summary>The accrued coins, in the short price text.</summary>
@@ -101,8 +103,24 @@ public sealed class OfflineSystem : OptimizedBehaviour
     {
         if (money is not null)
         {
-            money.Value = offlineMoney.ToPriceString();
+            money.Value = PriceText(offlineMoney);
         }
+    }
+
+    // The amount grows a little each step while a dive plays: each text it shows is written once.
+    private static string PriceText(long amount)
+    {
+        var key = amount.PriceKey();
+        if (!Texts.TryGetValue(key, out var text))
+        {
+            text = amount.ToPriceString();
+            if (Texts.Count < KeptTexts)
+            {
+                Texts[key] = text;
+            }
+        }
+
+        return text;
     }
 
     /// <summary>Starts again from nothing after a collection.</summary>

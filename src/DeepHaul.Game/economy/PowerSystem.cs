@@ -122,6 +122,15 @@ public sealed class PowerSystem : OptimizedBehaviour
         return CountdownTexts[seconds] ??= WriteCountdown(seconds);
     }
 
+    /// <summary>Writes every countdown text of a period when the countdown starts, so its seconds write none while a dive plays.</summary>
+    private static void KeepCountdownTexts(int seconds)
+    {
+        for (var second = Math.Min(seconds, KeptCountdownSeconds); second >= 0; second--)
+        {
+            CountdownText(second);
+        }
+    }
+
     private static string WriteCountdown(int seconds) =>
         (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("D2", CultureInfo.InvariantCulture);
 
@@ -159,6 +168,7 @@ public sealed class PowerSystem : OptimizedBehaviour
         ShowTimer(true);
         var elapsed = PowerData.GetTime();
         var period = PowerData.GetPowerTime();
+        KeepCountdownTexts(period * 60);
         while (PowerData.GetPowerTime() < elapsed)
         {
             elapsed -= PowerData.GetPowerTime();

@@ -97,22 +97,22 @@ public sealed class CrossAndroid : OptimizedBehaviour
             return string.Empty;
         }
 
-        var text = CallText("getVersionInfo");
+        var text = CallText(HostProtocol.Methods.GetVersionInfo);
         Dbg.Log("CheckInited ==== true");
-        Debuger.Log("Host version " + text.Split('_')[0]);
+        Debuger.Log("Host version " + text.Split(HostProtocol.Arguments.VersionSeparator)[0]);
         return text;
     }
 
-    public static bool ShowBanner(bool must) => CheckInited() && Call("showBanner", must) is true;
+    public static bool ShowBanner(bool must) => CheckInited() && Call(HostProtocol.Methods.ShowBanner, must) is true;
 
-    public static void HideBanner() => CallIfInited("hideBanner");
+    public static void HideBanner() => CallIfInited(HostProtocol.Methods.HideBanner);
 
-    public static void ShowInterstitial(int pos) => CallIfInited("showInterstitialAd", pos);
+    public static void ShowInterstitial(int pos) => CallIfInited(HostProtocol.Methods.ShowInterstitialAd, pos);
 
     /// <summary>Requests a rewarded video; the outcome comes back as a message.</summary>
-    public static void ShowRewardedVideo(int entry) => CallIfInited("showRewardedVideo", entry);
+    public static void ShowRewardedVideo(int entry) => CallIfInited(HostProtocol.Methods.ShowRewardedVideo, entry);
 
-    public static void ReqHideLoadingRewardVideoWindow() => CallIfInited("hideLoadingRewardVideoWindow");
+    public static void ReqHideLoadingRewardVideoWindow() => CallIfInited(HostProtocol.Methods.HideLoadingRewardVideoWindow);
 
     /// <summary>Asks whether a video is ready; the answer reaches <paramref name="listener"/> as a message.</summary>
     public static void VideoIsReady(IIsViedoReady listener)
@@ -123,17 +123,17 @@ public sealed class CrossAndroid : OptimizedBehaviour
         }
 
         thisIsReadyI = listener;
-        Call("rewardVideoIsReady");
+        Call(HostProtocol.Methods.RewardVideoIsReady);
     }
 
-    public static void RewardVideoCancel() => CallIfInited("rewardVideoCancel");
+    public static void RewardVideoCancel() => CallIfInited(HostProtocol.Methods.RewardVideoCancel);
 
-    public static string HWGetUserID() => CheckInited() ? CallText("GetName") : string.Empty;
+    public static string HWGetUserID() => CheckInited() ? CallText(HostProtocol.Methods.GetName) : string.Empty;
 
-    public static void PostInt(int i) => CallIfInited("GetVantaPostInt", i);
+    public static void PostInt(int i) => CallIfInited(HostProtocol.Methods.GetVantaPostInt, i);
 
     /// <summary>Asks for the promotional icon's address; it comes back as a message.</summary>
-    public static void PostUrlForIcon() => CallIfInited("GetUrlForIcon");
+    public static void PostUrlForIcon() => CallIfInited(HostProtocol.Methods.GetUrlForIcon);
 
     public static void StartVibrator(long[] pattern, int type)
     {
@@ -144,7 +144,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
             lastVibratorArguments = arguments;
         }
 
-        CallIfInited("startVibrator", arguments);
+        CallIfInited(HostProtocol.Methods.StartVibrator, arguments);
     }
 
     /// <summary>
@@ -159,7 +159,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
             return AnalysisController.AFStatus.Unknow;
         }
 
-        var answer = CallText("getAF");
+        var answer = CallText(HostProtocol.Methods.GetAF);
         if (!TryParseDecimal(answer, out var value))
         {
             Dbg.LogError("GetAF: the host's answer '" + answer + "' is not a decimal status; the status stays " + AnalysisController.AfStatus);
@@ -171,10 +171,10 @@ public sealed class CrossAndroid : OptimizedBehaviour
         return status;
     }
 
-    public static void LogEvent(string eventName, string jsonStr) => CallIfInited("LogEvent", eventName, jsonStr);
+    public static void LogEvent(string eventName, string jsonStr) => CallIfInited(HostProtocol.Methods.LogEvent, eventName, jsonStr);
 
     /// <summary>The cash-balance report; the host takes <paramref name="j"/> first, then <paramref name="i"/>.</summary>
-    public static void LogEvetnForTrackLuckBalance(float i, int j) => CallIfInited("LogEvetnForTrackLuckBalance", j, i);
+    public static void LogEvetnForTrackLuckBalance(float i, int j) => CallIfInited(HostProtocol.Methods.LogEvetnForTrackLuckBalance, j, i);
 
     public void WatchRewardVideoComplete(string returnCode)
     {
@@ -200,7 +200,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
         }
     }
 
-    public void RewardVideoIsReady(string status) => DeliverReadiness(thisIsReadyI, status, "RewardVideoIsReady");
+    public void RewardVideoIsReady(string status) => DeliverReadiness(thisIsReadyI, status, HostProtocol.Messages.RewardVideoIsReady);
 
     public void RewardVideoIsReadyCall(string argument) => thisIsReadyI?.isReady(true);
 
@@ -208,7 +208,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
     public void OnLuckCallBack(string count)
     {
         var text = count ?? string.Empty;
-        var pieces = text.Split('_');
+        var pieces = text.Split(HostProtocol.Arguments.PrizeSeparator);
         if (pieces.Length < 2 || !TryParseDecimal(pieces[1], out var number))
         {
             Dbg.LogError("OnLuckCallBack: '" + text + "' is not a prize and a count joined by \"_\"; nothing changes");
@@ -216,7 +216,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
         }
 
         Dbg.Log("OnLuckCallBack prize " + pieces[0] + " count " + number.ToString(CultureInfo.InvariantCulture));
-        if (pieces[0] == "goldnet")
+        if (pieces[0] == HostProtocol.Arguments.GoldNetPrize)
         {
             goldNetPrize();
         }
@@ -283,15 +283,15 @@ public sealed class CrossAndroid : OptimizedBehaviour
         base.OnCreate();
         SceneObject.Name = ObjectName;
         var receiver = GetComponent<HostMessageReceiver>() ?? AddComponent<HostMessageReceiver>();
-        receiver.On(nameof(WatchRewardVideoComplete), WatchRewardVideoComplete);
-        receiver.On(nameof(WatchRewardVideoFail), WatchRewardVideoFail);
-        receiver.On(nameof(ShowLoadingRewardVideoWindow), ShowLoadingRewardVideoWindow);
-        receiver.On(nameof(HideLoadingRewardVideoWindow), HideLoadingRewardVideoWindow);
-        receiver.On(nameof(RewardVideoIsReady), RewardVideoIsReady);
-        receiver.On(nameof(RewardVideoIsReadyCall), RewardVideoIsReadyCall);
-        receiver.On(nameof(OnLuckCallBack), OnLuckCallBack);
-        receiver.On(nameof(GetUrlForIconCallBack), GetUrlForIconCallBack);
-        receiver.On(nameof(OnAppsFlyerReturnStatus), OnAppsFlyerReturnStatus);
+        receiver.On(HostProtocol.Messages.WatchRewardVideoComplete, WatchRewardVideoComplete);
+        receiver.On(HostProtocol.Messages.WatchRewardVideoFail, WatchRewardVideoFail);
+        receiver.On(HostProtocol.Messages.ShowLoadingRewardVideoWindow, ShowLoadingRewardVideoWindow);
+        receiver.On(HostProtocol.Messages.HideLoadingRewardVideoWindow, HideLoadingRewardVideoWindow);
+        receiver.On(HostProtocol.Messages.RewardVideoIsReady, RewardVideoIsReady);
+        receiver.On(HostProtocol.Messages.RewardVideoIsReadyCall, RewardVideoIsReadyCall);
+        receiver.On(HostProtocol.Messages.OnLuckCallBack, OnLuckCallBack);
+        receiver.On(HostProtocol.Messages.GetUrlForIconCallBack, GetUrlForIconCallBack);
+        receiver.On(HostProtocol.Messages.OnAppsFlyerReturnStatus, OnAppsFlyerReturnStatus);
         CheckInited();
         GetVersionInfo();
     }

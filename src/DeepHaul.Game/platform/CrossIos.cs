@@ -128,7 +128,7 @@ public sealed class CrossIos : OptimizedBehaviour
     {
     }
 
-    public void RewardVideoIsReady(string status) => CrossAndroid.DeliverReadiness(thisIsReadyI, status, "RewardVideoIsReady");
+    public void RewardVideoIsReady(string status) => CrossAndroid.DeliverReadiness(thisIsReadyI, status, HostProtocol.Messages.RewardVideoIsReady);
 
     public void RewardVideoIsReadyCall(string argument) => thisIsReadyI?.isReady(true);
 
@@ -156,17 +156,17 @@ public sealed class CrossIos : OptimizedBehaviour
         base.OnCreate();
         _instance = this;
         var receiver = GetComponent<HostMessageReceiver>() ?? AddComponent<HostMessageReceiver>();
-        receiver.On(nameof(InterstitialAdOpen), InterstitialAdOpen);
-        receiver.On(nameof(InterstitialAdClose), InterstitialAdClose);
-        receiver.On(nameof(RewardVideoOpen), RewardVideoOpen);
-        receiver.On(nameof(RewardVideoClose), RewardVideoClose);
-        receiver.On(nameof(WatchRewardVideoComplete), WatchRewardVideoComplete);
-        receiver.On(nameof(ShowLoadingRewardVideoWindow), ShowLoadingRewardVideoWindow);
-        receiver.On(nameof(HideLoadingRewardVideoWindow), HideLoadingRewardVideoWindow);
-        receiver.On(nameof(ShowGameStartInterstitial), ShowGameStartInterstitial);
-        receiver.On(nameof(RewardVideoIsReady), RewardVideoIsReady);
-        receiver.On(nameof(RewardVideoIsReadyCall), RewardVideoIsReadyCall);
-        receiver.On(nameof(AppsFlyerState), AppsFlyerState);
+        receiver.On(HostProtocol.Messages.InterstitialAdOpen, InterstitialAdOpen);
+        receiver.On(HostProtocol.Messages.InterstitialAdClose, InterstitialAdClose);
+        receiver.On(HostProtocol.Messages.RewardVideoOpen, RewardVideoOpen);
+        receiver.On(HostProtocol.Messages.RewardVideoClose, RewardVideoClose);
+        receiver.On(HostProtocol.Messages.WatchRewardVideoComplete, WatchRewardVideoComplete);
+        receiver.On(HostProtocol.Messages.ShowLoadingRewardVideoWindow, ShowLoadingRewardVideoWindow);
+        receiver.On(HostProtocol.Messages.HideLoadingRewardVideoWindow, HideLoadingRewardVideoWindow);
+        receiver.On(HostProtocol.Messages.ShowGameStartInterstitial, ShowGameStartInterstitial);
+        receiver.On(HostProtocol.Messages.RewardVideoIsReady, RewardVideoIsReady);
+        receiver.On(HostProtocol.Messages.RewardVideoIsReadyCall, RewardVideoIsReadyCall);
+        receiver.On(HostProtocol.Messages.AppsFlyerState, AppsFlyerState);
     }
 
     private static void RunOnce(ref Action? callback)

@@ -25,8 +25,8 @@ public static class GameScene
     public static GameSceneParts Build()
     {
         var world = BuildWorld();
-        var screens = GameUIScene.Build(null, world.Dive);
-        BossScene.Build(world.World.Transform, screens.Canvas.Transform);
+        var screens = ScreenCanvasBuilder.Build(null, world.Dive);
+        BossBuilder.Build(world.World.Transform, screens.Canvas.Transform);
         GameWiring.Join();
         return new GameSceneParts(world.World, world.Dive, world.Column, screens, world.Money, world.Sound);
     }
@@ -48,8 +48,8 @@ public static class GameScene
         var sound = SoundController.Instance;
 
         var world = new SceneObject("World");
-        var dive = DiveScene.Build(world.Transform);
-        var column = ColumnScene.Build(dive.Net, world.Transform);
+        var dive = DiveRigBuilder.Build(world.Transform);
+        var column = ColumnBuilder.Build(dive.Net, world.Transform);
 
         return new GameWorldParts(world, dive, column, money, sound);
     }

@@ -7,8 +7,8 @@ namespace DeepHaul.Game.Scene;
 /// <summary>The parts of the game scene that the program and the built-in player reach for.</summary>
 public sealed record GameSceneParts(
     SceneObject World,
-    DiveSceneParts Dive,
-    ColumnSceneParts Column,
-    GameUISceneParts Screens,
+    DiveRigParts Dive,
+    ColumnParts Column,
+    ScreenCanvasParts Screens,
     MoneyData Money,
     SoundController Sound);

@@ -102,7 +102,7 @@ public static class GameWiring
     private static void AfterGoFishing()
     {
         // A dive past the map's deepest level (the start bonus) takes the sea floor down with it.
-        SceneObject.FindObjectOfType<SeaSceneView>()?.PlaceSeabed();
+        SceneObject.FindObjectOfType<SeaView>()?.PlaceSeabed();
         if (UIManager.HasInstance)
         {
             UIManager.Instance.GamingUI(true);

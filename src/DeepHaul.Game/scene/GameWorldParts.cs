@@ -7,7 +7,7 @@ namespace DeepHaul.Game.Scene;
 /// <summary>The game scene's world without its screens: for tests that bring screens of their own.</summary>
 public sealed record GameWorldParts(
     SceneObject World,
-    DiveSceneParts Dive,
-    ColumnSceneParts Column,
+    DiveRigParts Dive,
+    ColumnParts Column,
     MoneyData Money,
     SoundController Sound);

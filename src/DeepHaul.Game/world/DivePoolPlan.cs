@@ -5,8 +5,8 @@ namespace DeepHaul.Game.Column;
 /// <summary>
 /// The most creatures of each kind one dive can put in the water, read from the sea's distribution rows the way
 /// the factory lays them out: every band at its largest share, the gold band at its largest percentage with the
-/// gold start bonus, and one crazy band of every kind that can turn gold at that depth. The pools are filled to it
-/// before the dive, so a dive never makes a creature or a catch effect while it plays.
+/// gold start bonus. The pools are filled to it before the dive, and with a crazy band of the last gold kind as
+/// crazy mode starts, so a dive never makes a creature or a catch effect while it plays.
 /// </summary>
 public static class DivePoolPlan
 {
@@ -14,10 +14,9 @@ public static class DivePoolPlan
     public const int MaxGoldOffset = 10;
 
     /// <summary>Fills <paramref name="counts"/> with creature id → the most of that kind a dive to <paramref name="depth"/> shows.</summary>
-    public static void Count(IReadOnlyList<DistributionInfo> rows, int depth, CrazyInfo crazy, int lastGoldFishId, Dictionary<int, int> counts)
+    public static void Count(IReadOnlyList<DistributionInfo> rows, int depth, Dictionary<int, int> counts)
     {
         counts.Clear();
-        var lastGoldCounted = false;
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
@@ -34,17 +33,9 @@ public static class DivePoolPlan
             {
                 var gold = Math.Max(row.goldFishMinPercentage, row.goldFishMaxPercentage) + MaxGoldOffset;
                 total += Math.Max(0, FishFactory.Nearest(gold * total / 100f));
-                total += Math.Max(0, crazy.count);
-                lastGoldCounted |= row.fishId == lastGoldFishId;
             }
 
             Add(counts, row.fishId, total);
-        }
-
-        // The crazy band is of the last gold kind caught, which may live in another sea.
-        if (!lastGoldCounted)
-        {
-            Add(counts, lastGoldFishId, Math.Max(0, crazy.count));
         }
     }
 

@@ -31,6 +31,12 @@ public sealed class FishFactory : GameStateControl
     private readonly List<float> heights = new();
     private readonly Dictionary<long, BirdsInfo> bandRecords = new();
     private readonly Dictionary<int, int> poolPlan = new();
+
+    /// <summary>
+    /// Copies of one catch effect made ahead. An effect is over in under a second; 40 dives on the last sea never
+    /// showed more than 7 of one kind at once, and a busier moment only makes one more.
+    /// </summary>
+    private const int MaxEffectsAtOnce = 8;
     private readonly Action enterCreazyDelay;
     private Routine? creazyWatch;
     private Routine? spawning;
@@ -277,7 +283,16 @@ public sealed class FishFactory : GameStateControl
     {
     }
 
-    public override void EnterCreazy() => Invoke(enterCreazyDelay, GameData.GameConfig.crazyDelaySeconds);
+    public override void EnterCreazy()
+    {
+        // The band's kind is known now, as the mode starts: its creatures are made here, not while it plays.
+        if (GameData.BirdsInfoDic.TryGetValue(PlayerData.LastGoldFishId, out var record))
+        {
+            FishPool.FillIdle(record, GameData.CrazyInfo.count);
+        }
+
+        Invoke(enterCreazyDelay, GameData.GameConfig.crazyDelaySeconds);
+    }
 
     /// <summary>Crazy creatures still ahead of the net and not caught go back to the pool.</summary>
     public override void ExitCreazy()
@@ -347,13 +362,14 @@ public sealed class FishFactory : GameStateControl
 
     /// <summary>
     /// Makes, before the dive shows anything, every creature and catch effect it can need, so the frames of the dive
-    /// make none. Effects are bounded by what the net can hold plus one crazy band.
+    /// make none. Price labels are bounded by what the net can hold plus one crazy band, effects also by how many show at once.
     /// </summary>
     public void FillPools(int depth)
     {
         var crazy = GameData.CrazyInfo;
-        DivePoolPlan.Count(GameData.DistributionInfos, depth, crazy, PlayerData.LastGoldFishId, poolPlan);
+        DivePoolPlan.Count(GameData.DistributionInfos, depth, poolPlan);
         var catches = (int)Math.Min(int.MaxValue, SkillData.Instance.GetFish() + Math.Max(0, crazy.count));
+        BGFactory.Instance?.fishCoinPool.Fill(catches);
         var collider = HookCollider.HasInstance ? HookCollider.Instance : null;
         foreach (var (id, count) in poolPlan)
         {
@@ -363,8 +379,9 @@ public sealed class FishFactory : GameStateControl
             }
 
             FishPool.Fill(record, count);
-            collider?.FillEffects(record.effectprefabName, Math.Min(count, catches));
-            collider?.FillEffects(record.goldeffectprefabName, Math.Min(count, catches));
+            var effects = Math.Min(MaxEffectsAtOnce, Math.Min(count, catches));
+            collider?.FillEffects(record.effectprefabName, effects);
+            collider?.FillEffects(record.goldeffectprefabName, effects);
         }
     }
 

@@ -64,6 +64,10 @@ public static class FishPool
         return made;
     }
 
+    /// <summary>Makes creatures of the record's kind until at least <paramref name="count"/> of them are idle.</summary>
+    public static int FillIdle(BirdsInfo fishInfo, int count) =>
+        Fill(fishInfo, CountMade(fishInfo.id) + Math.Max(0, count - CountIdle(fishInfo.id)));
+
     private static Fish? Make(BirdsInfo fishInfo)
     {
         var made = ResourceManager.LoadAsset<Fish>(fishInfo.prefabName, true);

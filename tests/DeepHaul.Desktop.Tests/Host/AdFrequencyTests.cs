@@ -38,7 +38,7 @@ public sealed class AdFrequencyTests : HostTestBase
     public void A_watched_video_counts_as_an_ad()
     {
         var host = Install(Policy with { IconPath = ShippedIcon, FirstAsksWithoutAds = 0 });
-        host.Call("showRewardedVideo", (int)RewardedVideoPos.rewardCoin);
+        host.Call(HostProtocol.Methods.ShowRewardedVideo, (int)RewardedVideoPos.rewardCoin);
         Seconds(new DesktopSdkOptions().LoadSeconds + new DesktopSdkOptions().RewardedSeconds + 0.2f);
         Assert.Equal(AdPhase.None, host.Phase);
 

@@ -74,7 +74,7 @@ public sealed class HostServicesTests : HostTestBase
         var host = Install(new DesktopSdkOptions { Attribution = option, IconPath = ShippedIcon });
 
         Assert.Equal(expected, host.Attribution);
-        Assert.Equal(((int)expected).ToString(), host.Call("getAF"));
+        Assert.Equal(((int)expected).ToString(), host.Call(HostProtocol.Methods.GetAF));
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class HostServicesTests : HostTestBase
         var lines = File.ReadAllLines(file);
         Assert.Equal("{\"earlier\":true}", lines[0]);
         var events = lines.Skip(1).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.Equal(new[] { "cloudnetter_qz_game_start", "cloudnetter_qz_luck_balance", "LogEvetnForTrackLuckBalance", "odd", "GetVantaPostInt" },
+        Assert.Equal(new[] { "cloudnetter_qz_game_start", "cloudnetter_qz_luck_balance", HostProtocol.Methods.LogEvetnForTrackLuckBalance, "odd", HostProtocol.Methods.GetVantaPostInt },
             events.Select(e => e.GetProperty("name").GetString()));
         Assert.All(events, e => Assert.Equal("2026-05-01T10:12:30.000", e.GetProperty("time").GetString()));
         Assert.Equal(JsonValueKind.Object, events[0].GetProperty("params").ValueKind);
@@ -176,18 +176,19 @@ public sealed class HostServicesTests : HostTestBase
     {
         Install();
         var promo = Game!.Screens.Main.PromotionalIcon;
+        var scenePicture = promo.icon!.Sprite;
         AnalysisController.AfStatus = CrossAndroid.GetAF();
 
         promo.PostUrlForIcon();
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (promo.icon!.Sprite is null)
+        while (promo.icon.Sprite is null || promo.icon.Sprite == scenePicture)
         {
             Assert.True(DateTime.UtcNow < deadline, "the icon never arrived");
             Frames(1);
             Thread.Sleep(2);
         }
 
-        Assert.Equal((271, 236), (promo.icon.Sprite.Texture.Width, promo.icon.Sprite.Texture.Height));
+        Assert.Equal((271, 236), (promo.icon.Sprite!.Texture.Width, promo.icon.Sprite.Texture.Height));
         Assert.Empty(Problems);
     }
 
@@ -197,7 +198,7 @@ public sealed class HostServicesTests : HostTestBase
         var host = Install(new DesktopSdkOptions { IconPath = Path.Combine(DataDirectory, "none.png") });
 
         var pending = Engine.HostMessages.Pending;
-        host.Call("GetUrlForIcon");
+        host.Call(HostProtocol.Methods.GetUrlForIcon);
 
         Assert.Contains(Warnings, w => w.Contains("none.png") && w.Contains("missing"));
         Assert.Equal(pending, Engine.HostMessages.Pending);
@@ -207,14 +208,14 @@ public sealed class HostServicesTests : HostTestBase
     public void Malformed_native_calls_are_logged_and_answered_with_nothing()
     {
         var host = Install();
-        Assert.Null(host.Call("showRewardedVideo", "seven"));
-        Assert.Null(host.Call("startVibrator", 150));
+        Assert.Null(host.Call(HostProtocol.Methods.ShowRewardedVideo, "seven"));
+        Assert.Null(host.Call(HostProtocol.Methods.StartVibrator, 150));
         Assert.Null(host.Call("noSuchMethod"));
-        Assert.Null(host.Call("LogEvetnForTrackLuckBalance"));
-        Assert.Null(host.Call("showInterstitialAd", double.NaN));
+        Assert.Null(host.Call(HostProtocol.Methods.LogEvetnForTrackLuckBalance));
+        Assert.Null(host.Call(HostProtocol.Methods.ShowInterstitialAd, double.NaN));
 
         Assert.Equal(5, Warnings.Count(w => w.StartsWith("Desktop SDK host:", StringComparison.Ordinal)));
         Assert.Equal(AdPhase.None, host.Phase);
-        Assert.Equal("false", host.Call("showBanner")?.ToString()?.ToLowerInvariant());
+        Assert.Equal("false", host.Call(HostProtocol.Methods.ShowBanner)?.ToString()?.ToLowerInvariant());
     }
 }

@@ -28,10 +28,10 @@ public sealed class ArchiveTests : IDisposable
         Assert.Equal("ArchiveSpecialParam", scene.Entry(601).Name);
 
         // Empty sections hide with their headings; the others count owned mounts.
-        var lagoon = scene.Book.level1Content!.SceneObject.GetComponent<BookPanelsGrid>()!;
+        var lagoon = scene.Book.level1Content!.SceneObject.GetComponent<BookSectionGrid>()!;
         Assert.Equal("1/6", lagoon.count!.Value);
         Assert.False(scene.Book.level4Content!.SceneObject.ActiveSelf);
-        Assert.False(scene.Book.level4Content.SceneObject.GetComponent<BookPanelsGrid>()!.heading!.ActiveSelf);
+        Assert.False(scene.Book.level4Content.SceneObject.GetComponent<BookSectionGrid>()!.heading!.ActiveSelf);
 
         var boat = scene.Entry(0);
         Assert.Equal("Little Rowboat", boat.birdName!.Value);

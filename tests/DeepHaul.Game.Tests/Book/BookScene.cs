@@ -36,12 +36,12 @@ public sealed class BookScene : IDisposable
         var bound = screens.PopUIManager.GetPopUIDic;
         if (bound.TryGetValue((int)PopUIEnum.map, out var map) && bound.TryGetValue((int)PopUIEnum.archive, out var book))
         {
-            Parts = new BookPanelsParts((Map)map, (Archive)book, MountSystem.Instance);
+            Parts = new MapAndBookParts((Map)map, (Archive)book, MountSystem.Instance);
         }
         else
         {
             // Until the scene binds them itself: the same manager's panels with the two added.
-            Parts = BookPanels.Build(PopRoot.Transform, Game.Dive);
+            Parts = MapAndBookBuilder.Build(PopRoot.Transform, Game.Dive);
             var manager = new PopUIManager { self = PopRoot, bg = screens.PopUps.Dimmer };
             manager.popUIList.AddRange(screens.PopUps.Panels);
             manager.popUIList.AddRange(Parts.PopUps);
@@ -53,7 +53,7 @@ public sealed class BookScene : IDisposable
 
     public GameSceneParts Game { get; }
 
-    public BookPanelsParts Parts { get; }
+    public MapAndBookParts Parts { get; }
 
     public SceneObject PopRoot { get; }
 
@@ -83,7 +83,7 @@ public sealed class BookScene : IDisposable
     public void Close(PopUIEnum id)
     {
         PopUIManager.Instance.HiddenUI(id);
-        StepSeconds(GameUISceneLook.CloseSeconds + 0.1f);
+        StepSeconds(WidgetKit.CloseSeconds + 0.1f);
     }
 
     public void Reopen(PopUIEnum id)

@@ -65,7 +65,7 @@ public sealed class BookScrollTests : IDisposable
     private RectTransform Grip(string grip) => grip switch
     {
         "secret name" => scene.Entry(105).birdName!.RectTransform,
-        "heading" => RectTransform.Of(scene.Book.level2Content!.SceneObject.GetComponent<BookPanelsGrid>()!.heading!),
+        "heading" => RectTransform.Of(scene.Book.level2Content!.SceneObject.GetComponent<BookSectionGrid>()!.heading!),
         _ => RectTransform.Of(scene.Entry(105).SceneObject),
     };
 

@@ -33,8 +33,8 @@ public sealed class BossDiveTests : IDisposable
     private readonly List<string> heard = new();
     private readonly List<string> errors = new();
     private GameSceneParts game = null!;
-    private GameUISceneParts screens = null!;
-    private BossSceneParts bosses = null!;
+    private ScreenCanvasParts screens = null!;
+    private BossBuilderParts bosses = null!;
     private Vector2 finger = new(270f, 700f);
 
     public BossDiveTests(ITestOutputHelper output)
@@ -138,7 +138,27 @@ public sealed class BossDiveTests : IDisposable
         Assert.Equal(boss.Price, game.Column.Catch.SumEarnings);
         RunFor(3f);
         Assert.True(boss.bossAni!.Transform.LocalScale.X < 0.05f, "the caught boss was not thrown out with the catch");
+
+        // The dive's end, watched as the main screen shows and as the boss goes: the catch is recorded and cleared
+        // before the main screen shows, the boss goes after it, and the lucky box forgets the dive last.
+        var seen = new List<string>();
+        string Moment(string what) => what + ": catch " + (game.Column.Catch.SumEarnings > 0 ? "held" : "cleared")
+            + ", boss " + (bosses.Manager.boss is null ? "gone" : "held") + ", box " + (BoxData.Instance.GetIsHammerShow ? "set" : "reset");
+        BoxData.Instance.SetIsHammerShow(true);
+        var mainScreen = DeepHaul.Game.UI.UIManager.Instance;
+        var showOffline = mainScreen.ShowOffline;
+        mainScreen.ShowOffline = () =>
+        {
+            seen.Add(Moment("main screen"));
+            showOffline?.Invoke();
+        };
+        boss.SceneObject.AddComponent<DisableProbe>().Disabled = () => seen.Add(Moment("boss"));
         EndDive();
+        mainScreen.ShowOffline = showOffline;
+        Assert.Equal(
+            new[] { "main screen: catch held, boss held, box set", "main screen: catch cleared, boss held, box set", "boss: catch cleared, boss held, box set" },
+            seen);
+        Assert.False(BoxData.Instance.GetIsHammerShow);
         Assert.Equal(coins + boss.Price, MoneyData.Instance.GetMoney());
         Assert.False(boss.SceneObject.ActiveSelf);
         Assert.Equal(1, PlayerData.CatchedCount(151));
@@ -227,8 +247,8 @@ public sealed class BossDiveTests : IDisposable
         screens = game.Screens;
         DeepHaul.Game.Core.Main.StartRoulette = null;
         bosses = BossManager.HasInstance && BossManager.Instance.bossUI is { } ui
-            ? new BossSceneParts(BossManager.Instance, ui)
-            : BossScene.Build(game.World.Transform, screens.Canvas.Transform);
+            ? new BossBuilderParts(BossManager.Instance, ui)
+            : BossBuilder.Build(game.World.Transform, screens.Canvas.Transform);
         var probe = new SceneObject("probe").AddComponent<ProbeListener>();
         probe.OnHeard = heard.Add;
 
@@ -348,5 +368,12 @@ public sealed class BossDiveTests : IDisposable
         }
 
         return x;
+    }
+
+    private sealed class DisableProbe : Behaviour
+    {
+        public Action? Disabled { get; set; }
+
+        protected override void OnDisable() => Disabled?.Invoke();
     }
 }

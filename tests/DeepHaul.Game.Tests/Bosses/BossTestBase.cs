@@ -84,7 +84,7 @@ public abstract class BossTestBase : IDisposable
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var world = new SceneObject("World");
-        var parts = BossScene.Build(world.Transform, canvas.Transform);
+        var parts = BossBuilder.Build(world.Transform, canvas.Transform);
         GameWiring.Join();
         Manager = parts.Manager;
         UI = parts.UI;

@@ -44,7 +44,7 @@ public abstract class ExtrasTestBase : IDisposable
         var layer = new SceneObject("Screens", Canvas.Transform);
         RectTransform.Of(layer).Stretch();
         BeforeBuild();
-        Parts = ExtraPanels.Build(PopRoot.Transform, layer.Transform);
+        Parts = ExtraPanelsBuilder.Build(PopRoot.Transform, layer.Transform);
         AfterBuild();
         GameWiring.Join();
         PopRoot.SetActive(false);

@@ -88,7 +88,7 @@ public sealed class HammerTests : ExtrasTestBase
         Open(hammers: 1);
         Game.OnClickHammer(3);
         var egg = Game.hammerParams[3];
-        var effects = new List<Scene.ExtraPanelsHitEffect>();
+        var effects = new List<Scene.HammerHitEffect>();
         egg.Transform.Parent!.SceneObject.GetComponentsInChildren(effects);
         var effect = effects.Single();
 

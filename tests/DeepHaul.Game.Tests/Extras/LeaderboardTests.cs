@@ -110,7 +110,7 @@ public sealed class LeaderboardTests : ExtrasTestBase
         GameScene.RegisterArt();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var parts = ExtraPanels.Build(canvas.Transform, canvas.Transform);
+        var parts = ExtraPanelsBuilder.Build(canvas.Transform, canvas.Transform);
         Frames(1);
         parts.Leaderboard.ShowUI();
         Assert.Equal("<b>Mara</b>", parts.Leaderboard.changeName!.Text);

@@ -18,7 +18,7 @@ public sealed class CameraTests : DiveTestBase
         Main.Steps.IsBossCaught = () => false;
         Step();
         Main.GoFishing();
-        Assert.Equal(DiveScene.CameraRest.Y - DiveScene.NetStart.Y - Rig.diffOffsetPosY, Rig.offsetPosY);
+        Assert.Equal(DiveRigBuilder.CameraRest.Y - DiveRigBuilder.NetStart.Y - Rig.diffOffsetPosY, Rig.offsetPosY);
 
         StepUntilHeard("Fishing");
         Net.SetX(-9f);
@@ -55,7 +55,7 @@ public sealed class CameraTests : DiveTestBase
 
         StepUntilHeard("Sum");
         Assert.False(Rig.canFollow);
-        Assert.Equal(DiveScene.CameraRest, Rig.Transform.Position);
+        Assert.Equal(DiveRigBuilder.CameraRest, Rig.Transform.Position);
     }
 
     [Fact]
@@ -113,16 +113,16 @@ public sealed class CameraTests : DiveTestBase
         Step();
         var mask = Parts.BackgroundMask;
         var end = Config.postProcessDepth + Config.zeroLine;
-        var span = end - DiveScene.NetStart.Y;
+        var span = end - DiveRigBuilder.NetStart.Y;
         Main.GoFishing();
 
         (float Y, float Time)[] path =
         {
-            (DiveScene.NetStart.Y + (span / 2f), 0.5f),
+            (DiveRigBuilder.NetStart.Y + (span / 2f), 0.5f),
             (end, 1f),
             (end + 60f, 1f),
-            (DiveScene.NetStart.Y + (span * 0.75f), 0.75f),
-            (DiveScene.NetStart.Y - 3f, 0f),
+            (DiveRigBuilder.NetStart.Y + (span * 0.75f), 0.75f),
+            (DiveRigBuilder.NetStart.Y - 3f, 0f),
         };
         foreach (var (y, time) in path)
         {

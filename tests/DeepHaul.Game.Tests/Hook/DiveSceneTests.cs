@@ -22,7 +22,7 @@ public sealed class DiveSceneTests : DiveTestBase
         Assert.Equal(Player.HookPos, parts.Player.Transform.Position);
         Assert.Same(parts.Player.Transform, parts.MountSpot.Parent);
         Assert.Same(Net, Hook.HookTransform);
-        Assert.True(DiveScene.NetStart.Y < Config.zeroLine);
+        Assert.True(DiveRigBuilder.NetStart.Y < Config.zeroLine);
         Assert.False(parts.HookSprite.Enabled);
         Assert.False(parts.HookMask.ActiveSelf);
         Assert.False(parts.DropEffect.SceneObject.ActiveSelf);
@@ -34,7 +34,7 @@ public sealed class DiveSceneTests : DiveTestBase
     public void Two_dives_started_through_the_state_machine_play_through_to_the_summary_and_the_reset()
     {
         Build(paintedFigure: true);
-        ColumnScene.SetupNet(Parts.Net);
+        ColumnBuilder.SetupNet(Parts.Net);
         var netAfterAllWork = new SceneObject("late probe").AddComponent<NetAfterAllWork>();
         Step(3);
         var bottomY = Config.zeroLine + SkillData.Instance.GetDeep();
@@ -55,7 +55,7 @@ public sealed class DiveSceneTests : DiveTestBase
                 largestSize = MathF.Max(largestSize, Parts.Camera.OrthographicSize);
                 sizeAtBottom = Main.GameState == GameState.Bottom ? Parts.Camera.OrthographicSize : sizeAtBottom;
                 Assert.Equal(0f, Parts.CameraRig.Transform.Position.X);
-                Assert.Equal(DiveScene.NetStart.X, Net.Position.X, 3);
+                Assert.Equal(DiveRigBuilder.NetStart.X, Net.Position.X, 3);
                 if (Parts.CameraRig.canFollow)
                 {
                     Assert.Equal(netAfterAllWork.Net.Y + Parts.CameraRig.offsetPosY, Parts.CameraRig.Transform.Position.Y, 3);
@@ -74,12 +74,12 @@ public sealed class DiveSceneTests : DiveTestBase
             var attack = Seconds(Player.AttackAnimation);
             Assert.InRange((Last("GoFishing")!.Value.Frame - start) * Frame, attack - Frame, attack + (2 * Frame));
             Assert.Equal(bottomY, Last("Bottom")!.Value.NetPosition.Y);
-            Assert.Equal(DiveScene.NetStart, Last("Sum")!.Value.NetPosition);
+            Assert.Equal(DiveRigBuilder.NetStart, Last("Sum")!.Value.NetPosition);
             // The last step of the drop may overshoot for one frame before the net is placed at the bottom.
             Assert.Equal(bottomSize, sizeAtBottom, 3);
             Assert.InRange(largestSize, bottomSize, bottomSize + (Config.dropSpeed * Frame * zoomPerUnit));
             Assert.InRange(longestLine, HookLine.MaxLength - 0.001f, HookLine.MaxLength + 0.001f);
-            Assert.Equal(DiveScene.CameraRest, Parts.CameraRig.Transform.Position);
+            Assert.Equal(DiveRigBuilder.CameraRest, Parts.CameraRig.Transform.Position);
             Assert.False(Parts.HookMask.ActiveSelf);
 
             Step((int)(Seconds(Player.CollectAnimation) / Frame) + 2);

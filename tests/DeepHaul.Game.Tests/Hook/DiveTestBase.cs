@@ -25,7 +25,7 @@ public abstract class DiveTestBase : IDisposable
     public const float AttackSeconds = 0.5f;
     public const float CollectSeconds = 0.4f;
 
-    private DiveSceneParts? parts;
+    private DiveRigParts? parts;
 
     protected DiveTestBase()
     {
@@ -41,7 +41,7 @@ public abstract class DiveTestBase : IDisposable
 
     protected List<string> Logged { get; } = new();
 
-    protected DiveSceneParts Parts => parts ?? throw new InvalidOperationException("Build the rig first.");
+    protected DiveRigParts Parts => parts ?? throw new InvalidOperationException("Build the rig first.");
 
     protected static MainControl Main => MainControl.Instance;
 
@@ -96,14 +96,14 @@ public abstract class DiveTestBase : IDisposable
     }
 
     /// <summary>Builds the rig with the test figure, or with the painted one.</summary>
-    protected DiveSceneParts Build(bool paintedFigure = false)
+    protected DiveRigParts Build(bool paintedFigure = false)
     {
         if (!paintedFigure)
         {
-            DiveScene.FigureSkeleton = FigureRig;
+            DiveRigBuilder.FigureSkeleton = FigureRig;
         }
 
-        parts = DiveScene.Build(new SceneObject("Dive").Transform);
+        parts = DiveRigBuilder.Build(new SceneObject("Dive").Transform);
         return parts;
     }
 

@@ -26,9 +26,9 @@ public sealed class FigureAndLineTests : DiveTestBase
         Assert.False(Parts.NetLine.Enabled);
         Main.GoFishing();
         Assert.True(Parts.NetLine.Enabled);
-        Assert.Equal(DiveScene.NetStart, Parts.HookLine.originPos);
+        Assert.Equal(DiveRigBuilder.NetStart, Parts.HookLine.originPos);
 
-        var net = DiveScene.NetStart + new Vector3(dx, dy, 0f);
+        var net = DiveRigBuilder.NetStart + new Vector3(dx, dy, 0f);
         Net.Position = net;
         Step();
 
@@ -37,12 +37,12 @@ public sealed class FigureAndLineTests : DiveTestBase
         if (far)
         {
             Assert.Equal(HookLine.MaxLength, Vector3.Distance(from, net), 3);
-            var towardsStart = Vector3.Normalize(DiveScene.NetStart - net);
+            var towardsStart = Vector3.Normalize(DiveRigBuilder.NetStart - net);
             Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(from - net), towardsStart), 4);
         }
         else
         {
-            Assert.Equal(DiveScene.NetStart, from);
+            Assert.Equal(DiveRigBuilder.NetStart, from);
         }
 
         Main.Sum();
@@ -60,7 +60,7 @@ public sealed class FigureAndLineTests : DiveTestBase
 
         // The tip is up at the figure's hand, beside and above the net's start.
         Assert.InRange(rest.Y, -6f, -1f);
-        Assert.InRange(rest.X, 0.5f, DiveScene.NetStart.X);
+        Assert.InRange(rest.X, 0.5f, DiveRigBuilder.NetStart.X);
 
         // The tip is found after the figure is posed; the line's end takes it at the next frame's work.
         Main.StartHook();
@@ -69,7 +69,7 @@ public sealed class FigureAndLineTests : DiveTestBase
         {
             var tip = Parts.RodLine.Transform.Position;
             Step();
-            Assert.Equal(DiveScene.NetStart, line.GetPosition(0));
+            Assert.Equal(DiveRigBuilder.NetStart, line.GetPosition(0));
             Assert.Equal(tip, line.GetPosition(1));
             farthest = MathF.Max(farthest, Vector3.Distance(rest, tip));
         }
@@ -110,7 +110,7 @@ public sealed class FigureAndLineTests : DiveTestBase
         Assert.Equal(1, Count("GoFishing"));
         Assert.InRange((goFishing.Value.Frame - start.Frame) * Frame, AttackSeconds - Frame, AttackSeconds + (2 * Frame));
         Assert.Equal(1, splashSeen);
-        Assert.InRange(splashAt * Frame, DiveScene.FireTimer - Frame, DiveScene.FireTimer + (2 * Frame));
+        Assert.InRange(splashAt * Frame, DiveRigBuilder.FireTimer - Frame, DiveRigBuilder.FireTimer + (2 * Frame));
         Assert.InRange((goneAt - splashAt) * Frame, 2f - Frame, 2f + (2 * Frame));
     }
 

@@ -41,7 +41,7 @@ public sealed class HookTests : DiveTestBase
         Assert.Equal(endDepth, Net.Position.Y);
         Assert.Equal(1, Count("Bottom"));
         Assert.False(Parts.DropEffect.EmissionEnabled);
-        Assert.Equal(DiveScene.NetStart, Parts.Hook.originPos);
+        Assert.Equal(DiveRigBuilder.NetStart, Parts.Hook.originPos);
 
         // Constant dropSpeed down to the slow stretch, then slower but never below dropMinSpeed; the bubbles
         // stop only in the step that starts within the last unit.
@@ -81,7 +81,7 @@ public sealed class HookTests : DiveTestBase
         // The return's first step runs inside Rise, from fishingSpeed plus one frame of acceleration.
         var start = rise.NetPosition;
         Assert.Equal(Config.fishingSpeed + (Config.riseAcceleration * Frame), Vector3.Distance(start, Net.Position) / Frame, 2);
-        var way = Vector3.Normalize(DiveScene.NetStart - start);
+        var way = Vector3.Normalize(DiveRigBuilder.NetStart - start);
         while (Last("Sum") is null)
         {
             var position = Net.Position;
@@ -90,8 +90,8 @@ public sealed class HookTests : DiveTestBase
             Step();
         }
 
-        Assert.Equal(DiveScene.NetStart, Net.Position);
-        Assert.Equal(DiveScene.NetStart, Last("Sum")!.Value.NetPosition);
+        Assert.Equal(DiveRigBuilder.NetStart, Net.Position);
+        Assert.Equal(DiveRigBuilder.NetStart, Last("Sum")!.Value.NetPosition);
         Assert.Equal(new[] { "GoFishing", "Bottom", "Fishing", "Rise", "Sum" }, Operations);
     }
 
@@ -258,7 +258,7 @@ public sealed class HookTests : DiveTestBase
         Assert.NotNull(Parts.Player.riseAudioSource);
 
         StepUntilHeard("Sum");
-        Assert.Equal(DiveScene.NetStart, Net.Position);
+        Assert.Equal(DiveRigBuilder.NetStart, Net.Position);
         Assert.Null(Parts.Player.riseAudioSource);
         Assert.Equal(new[] { "GoFishing", "Bottom", "Fishing", "Rise", "BossShow", "BossFight", "BossHide", "Fishing", "Rise", "Sum" }, Operations);
     }

@@ -62,7 +62,7 @@ public sealed class SeaLookTests : IDisposable
         // No dive has laid a tile: the sea's own tiles fill the water in view, and the walls stay out of it.
         Assert.Empty(game.Column.Maps.mapList);
         Assert.Contains(sea.Tiles, tile => tile.Enabled);
-        Assert.Equal(ColumnScene.TileWidthScale, sea.View.TileWidthScale);
+        Assert.Equal(ColumnBuilder.TileWidthScale, sea.View.TileWidthScale);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Step(240);
@@ -81,7 +81,7 @@ public sealed class SeaLookTests : IDisposable
 
         Assert.Same(dive.MountSpot, mount.Transform.Parent);
         Assert.Equal(dive.Player.Transform.Position, mount.Transform.Position);
-        Assert.Equal(GameData.MountInfoDic[DiveScene.DefaultMountId].prefabName, mount.Name);
+        Assert.Equal(GameData.MountInfoDic[DiveRigBuilder.DefaultMountId].prefabName, mount.Name);
 
         // The deck meets the figure's feet at the origin; the hull goes down through the surface line.
         var hull = animation.Bounds;
@@ -89,7 +89,7 @@ public sealed class SeaLookTests : IDisposable
         Assert.InRange(feet.X, hull.Min.X, hull.Max.X);
         Assert.InRange(hull.Min.Y, feet.Y - 3f, feet.Y);
         Assert.InRange(hull.Max.Y, ZeroLine + 0.3f, ZeroLine + 2f);
-        Assert.InRange(DiveScene.NetStart.X, hull.Min.X, hull.Max.X + 3f);
+        Assert.InRange(DiveRigBuilder.NetStart.X, hull.Min.X, hull.Max.X + 3f);
 
         // Drawn over the surface, under the water in front of its hull, under the figure.
         Assert.True(animation.SortingOrder > game.Column.Sea.Surface.SortingOrder);
@@ -170,7 +170,7 @@ public sealed class SeaLookTests : IDisposable
         Assert.True(sea.SkyFade.Bounds.Max.Y < ZeroLine);
         Assert.True(sea.Rays.Bounds.Min.Y > ZeroLine);
         Assert.True(highestMote > ZeroLine, "a mote at " + highestMote);
-        Assert.True(sea.Surface.SortingOrder < ColumnScene.MarkerOrder);
+        Assert.True(sea.Surface.SortingOrder < ColumnBuilder.MarkerOrder);
         Assert.Empty(errors);
     }
 

@@ -1,6 +1,7 @@
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Platform;
+using DeepHaul.Game.Scene;
 
 namespace DeepHaul.Game.Tests.Platform;
 
@@ -12,14 +13,10 @@ public sealed class ADLoadingTests : PlatformTestBase
 
     public ADLoadingTests()
     {
-        var root = new SceneObject("ADLoading");
-        overlay = new SceneObject("loading", root.Transform);
-        notice = new SceneObject("fail", root.Transform);
-        overlay.SetActive(false);
-        notice.SetActive(false);
-        loading = root.AddComponent<ADLoading>();
-        loading.loadingObj = overlay;
-        loading.failObj = notice;
+        // The overlay of the scene the program builds.
+        loading = GameScene.Build().Screens.AdLoading;
+        overlay = loading.loadingObj!;
+        notice = loading.failObj!;
     }
 
     [Theory]
@@ -36,19 +33,19 @@ public sealed class ADLoadingTests : PlatformTestBase
         var framesToTimeOut = (int)(15f / (0.25f * timeScale));
         Frames(framesToTimeOut - 1, 0.25f);
         Assert.True(overlay.ActiveSelf);
-        Assert.Equal(0, Host.Count("hideLoadingRewardVideoWindow"));
+        Assert.Equal(0, Host.Count(HostProtocol.Methods.HideLoadingRewardVideoWindow));
 
         Frames(1, 0.25f);
         Assert.False(overlay.ActiveSelf);
         Assert.True(notice.ActiveSelf);
-        Assert.Equal(1, Host.Count("hideLoadingRewardVideoWindow"));
+        Assert.Equal(1, Host.Count(HostProtocol.Methods.HideLoadingRewardVideoWindow));
 
         // The notice stays two seconds of real time, whatever the time scale.
         Frames(7, 0.25f);
         Assert.True(notice.ActiveSelf);
         Frames(2, 0.25f);
         Assert.False(notice.ActiveSelf);
-        Assert.Equal(1, Host.Count("hideLoadingRewardVideoWindow"));
+        Assert.Equal(1, Host.Count(HostProtocol.Methods.HideLoadingRewardVideoWindow));
     }
 
     [Fact]
@@ -62,7 +59,7 @@ public sealed class ADLoadingTests : PlatformTestBase
 
         Assert.False(overlay.ActiveSelf);
         Assert.False(notice.ActiveSelf);
-        Assert.Equal(0, Host.Count("hideLoadingRewardVideoWindow"));
+        Assert.Equal(0, Host.Count(HostProtocol.Methods.HideLoadingRewardVideoWindow));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class AdControllerTests : PlatformTestBase
     public void A_request_pays_once_whatever_the_host_reports_after_its_first_answer()
     {
         AdController.ShowRewardedVideo(() => paid++, RewardedVideoPos.getHammer, () => failed++);
-        Assert.Equal(new object?[] { 2 }, Host.Calls.Single(c => c.Method == "showRewardedVideo").Arguments);
+        Assert.Equal(new object?[] { 2 }, Host.Calls.Single(c => c.Method == HostProtocol.Methods.ShowRewardedVideo).Arguments);
 
         AdController.ShowRewardedVideoCallBack();
         AdController.ShowRewardedVideoCallBack();
@@ -47,7 +47,7 @@ public sealed class AdControllerTests : PlatformTestBase
         AdController.ShowRewardedVideoCallBack();
 
         Assert.Equal((0, 1), (first, paid));
-        Assert.Equal(new[] { 4, 6 }, Host.Calls.Where(c => c.Method == "showRewardedVideo").Select(c => (int)c.Arguments[0]!));
+        Assert.Equal(new[] { 4, 6 }, Host.Calls.Where(c => c.Method == HostProtocol.Methods.ShowRewardedVideo).Select(c => (int)c.Arguments[0]!));
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public sealed class AdControllerTests : PlatformTestBase
         AdController.CancelShowRewardedVideo();
         AdController.ShowInterstitial(2);
 
-        Assert.Equal(new object?[] { 2 }, Host.Calls.Single(c => c.Method == "showInterstitialAd").Arguments);
-        Assert.Equal(1, Host.Count("hideLoadingRewardVideoWindow"));
+        Assert.Equal(new object?[] { 2 }, Host.Calls.Single(c => c.Method == HostProtocol.Methods.ShowInterstitialAd).Arguments);
+        Assert.Equal(1, Host.Count(HostProtocol.Methods.HideLoadingRewardVideoWindow));
 
         AdController.ShowRewardedVideoCallBack();
         Assert.Equal(1, paid);

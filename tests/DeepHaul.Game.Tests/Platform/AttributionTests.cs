@@ -134,12 +134,12 @@ public sealed class AttributionTests : PlatformTestBase
         AnalysisController.TraceEvent(EventName.gameStart, string.Empty);
         AnalysisController.TrackLuckBalance(12.5f, 100);
 
-        var events = Host.Calls.Where(c => c.Method == "LogEvent").ToList();
+        var events = Host.Calls.Where(c => c.Method == HostProtocol.Methods.LogEvent).ToList();
         Assert.Equal("cloudnetter_qz_luck_balance", events[0].Arguments[0]);
         var sent = JsonSerializer.Deserialize<Dictionary<string, string>>((string)events[0].Arguments[1]!)!;
         Assert.Equal(new Dictionary<string, string> { ["balance"] = "12.5", ["quote \" and ünï"] = "line\nbreak", ["empty"] = "" }, sent);
         Assert.Equal(new object?[] { "cloudnetter_qz_game_start", "" }, events[1].Arguments);
-        Assert.Equal(new object?[] { 100, 12.5f }, Host.Calls.Single(c => c.Method == "LogEvetnForTrackLuckBalance").Arguments);
+        Assert.Equal(new object?[] { 100, 12.5f }, Host.Calls.Single(c => c.Method == HostProtocol.Methods.LogEvetnForTrackLuckBalance).Arguments);
     }
 
     [Theory]
@@ -155,7 +155,7 @@ public sealed class AttributionTests : PlatformTestBase
 
         GameEndTime.EndGame();
 
-        var sent = Host.Calls.Single(c => c.Method == "LogEvent");
+        var sent = Host.Calls.Single(c => c.Method == HostProtocol.Methods.LogEvent);
         Assert.Equal("cloudnetter_qz_game_end", sent.Arguments[0]);
         Assert.Equal("{\"playtime\":\"" + playtime + "\"}", sent.Arguments[1]);
     }
@@ -179,7 +179,7 @@ public sealed class AttributionTests : PlatformTestBase
 
         SkillControl.SendLevelEvent(level);
 
-        var events = Host.Calls.Where(c => c.Method == "LogEvent").ToList();
+        var events = Host.Calls.Where(c => c.Method == HostProtocol.Methods.LogEvent).ToList();
         Assert.Equal(sent ? 1 : 0, events.Count);
         if (sent)
         {

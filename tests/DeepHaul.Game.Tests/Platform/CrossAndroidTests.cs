@@ -10,20 +10,20 @@ public sealed class CrossAndroidTests : PlatformTestBase
 {
     public static TheoryData<string, Action, object?[]> OutgoingCalls => new()
     {
-        { "showInterstitialAd", () => CrossAndroid.ShowInterstitial(2), new object?[] { 2 } },
-        { "showRewardedVideo", () => CrossAndroid.ShowRewardedVideo(7), new object?[] { 7 } },
-        { "hideLoadingRewardVideoWindow", CrossAndroid.ReqHideLoadingRewardVideoWindow, Array.Empty<object?>() },
-        { "rewardVideoCancel", CrossAndroid.RewardVideoCancel, Array.Empty<object?>() },
-        { "hideBanner", CrossAndroid.HideBanner, Array.Empty<object?>() },
-        { "showBanner", () => CrossAndroid.ShowBanner(true), new object?[] { true } },
-        { "GetVantaPostInt", () => CrossAndroid.PostInt(35), new object?[] { 35 } },
-        { "GetUrlForIcon", CrossAndroid.PostUrlForIcon, Array.Empty<object?>() },
-        { "LogEvent", () => CrossAndroid.LogEvent("cloudnetter_qz_game_start", ""), new object?[] { "cloudnetter_qz_game_start", "" } },
-        { "LogEvetnForTrackLuckBalance", () => CrossAndroid.LogEvetnForTrackLuckBalance(12.5f, 100), new object?[] { 100, 12.5f } },
-        { "startVibrator", () => CrossAndroid.StartVibrator(new long[] { 0, 150 }, -1), new object?[] { new long[] { 0, 150 }, -1 } },
-        { "GetName", () => CrossAndroid.HWGetUserID(), Array.Empty<object?>() },
-        { "getAF", () => CrossAndroid.GetAF(), Array.Empty<object?>() },
-        { "getVersionInfo", () => CrossAndroid.GetVersionInfo(), Array.Empty<object?>() },
+        { HostProtocol.Methods.ShowInterstitialAd, () => CrossAndroid.ShowInterstitial(2), new object?[] { 2 } },
+        { HostProtocol.Methods.ShowRewardedVideo, () => CrossAndroid.ShowRewardedVideo(7), new object?[] { 7 } },
+        { HostProtocol.Methods.HideLoadingRewardVideoWindow, CrossAndroid.ReqHideLoadingRewardVideoWindow, Array.Empty<object?>() },
+        { HostProtocol.Methods.RewardVideoCancel, CrossAndroid.RewardVideoCancel, Array.Empty<object?>() },
+        { HostProtocol.Methods.HideBanner, CrossAndroid.HideBanner, Array.Empty<object?>() },
+        { HostProtocol.Methods.ShowBanner, () => CrossAndroid.ShowBanner(true), new object?[] { true } },
+        { HostProtocol.Methods.GetVantaPostInt, () => CrossAndroid.PostInt(35), new object?[] { 35 } },
+        { HostProtocol.Methods.GetUrlForIcon, CrossAndroid.PostUrlForIcon, Array.Empty<object?>() },
+        { HostProtocol.Methods.LogEvent, () => CrossAndroid.LogEvent("cloudnetter_qz_game_start", ""), new object?[] { "cloudnetter_qz_game_start", "" } },
+        { HostProtocol.Methods.LogEvetnForTrackLuckBalance, () => CrossAndroid.LogEvetnForTrackLuckBalance(12.5f, 100), new object?[] { 100, 12.5f } },
+        { HostProtocol.Methods.StartVibrator, () => CrossAndroid.StartVibrator(new long[] { 0, 150 }, -1), new object?[] { new long[] { 0, 150 }, -1 } },
+        { HostProtocol.Methods.GetName, () => CrossAndroid.HWGetUserID(), Array.Empty<object?>() },
+        { HostProtocol.Methods.GetAF, () => CrossAndroid.GetAF(), Array.Empty<object?>() },
+        { HostProtocol.Methods.GetVersionInfo, () => CrossAndroid.GetVersionInfo(), Array.Empty<object?>() },
     };
 
     [Theory]
@@ -43,9 +43,9 @@ public sealed class CrossAndroidTests : PlatformTestBase
     [Fact]
     public void Results_of_the_host_come_back_and_default_when_it_is_missing()
     {
-        Host.Answers["showBanner"] = true;
-        Host.Answers["GetName"] = "player-7";
-        Host.Answers["getVersionInfo"] = "2.1_44";
+        Host.Answers[HostProtocol.Methods.ShowBanner] = true;
+        Host.Answers[HostProtocol.Methods.GetName] = "player-7";
+        Host.Answers[HostProtocol.Methods.GetVersionInfo] = "2.1_44";
         Assert.True(CrossAndroid.ShowBanner(false));
         Assert.Equal("player-7", CrossAndroid.HWGetUserID());
         Assert.Equal("2.1_44", CrossAndroid.GetVersionInfo());
@@ -73,7 +73,7 @@ public sealed class CrossAndroidTests : PlatformTestBase
 
         Assert.True(CrossAndroid.Inited);
         Assert.NotNull(SceneObject.Find(CrossAndroid.ObjectName)?.GetComponent<CrossAndroid>());
-        Assert.Equal(new[] { "getVersionInfo", "showInterstitialAd" }, Host.Methods);
+        Assert.Equal(new[] { HostProtocol.Methods.GetVersionInfo, HostProtocol.Methods.ShowInterstitialAd }, Host.Methods);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class CrossAndroidTests : PlatformTestBase
         CrossAndroid.ShowInterstitial(2);
 
         Assert.Empty(Host.Calls);
-        Assert.Equal(new[] { "getVersionInfo", "showInterstitialAd" }, other.Methods);
+        Assert.Equal(new[] { HostProtocol.Methods.GetVersionInfo, HostProtocol.Methods.ShowInterstitialAd }, other.Methods);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class CrossAndroidTests : PlatformTestBase
 
         CrossAndroid.ShowRewardedVideo(3);
 
-        Assert.Contains(Errors, e => e.Contains("showRewardedVideo") && e.Contains("host is gone"));
+        Assert.Contains(Errors, e => e.Contains(HostProtocol.Methods.ShowRewardedVideo) && e.Contains("host is gone"));
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public sealed class CrossAndroidTests : PlatformTestBase
     {
         var bridge = CreateBridge();
         bridge.OnAppsFlyerReturnStatus(((int)held).ToString());
-        Host.Answers["getAF"] = answer;
+        Host.Answers[HostProtocol.Methods.GetAF] = answer;
 
         AnalysisController.AfStatus = CrossAndroid.GetAF();
 
@@ -126,7 +126,7 @@ public sealed class CrossAndroidTests : PlatformTestBase
     public void A_getAF_answer_that_is_not_a_decimal_number_is_logged_and_changes_nothing(string? answer)
     {
         AnalysisController.AfStatus = AFStatus.Organic;
-        Host.Answers["getAF"] = answer;
+        Host.Answers[HostProtocol.Methods.GetAF] = answer;
 
         Assert.Equal(AFStatus.Organic, CrossAndroid.GetAF());
         Assert.Contains(Errors, e => e.Contains("GetAF"));
@@ -148,7 +148,7 @@ public sealed class CrossAndroidTests : PlatformTestBase
         bridge.RewardVideoIsReady(" true");
         bridge.RewardVideoIsReadyCall("");
 
-        Assert.Equal(1, Host.Count("rewardVideoIsReady"));
+        Assert.Equal(1, Host.Count(HostProtocol.Methods.RewardVideoIsReady));
         Assert.Equal(new[] { true, false, true }, panel.Answers);
         Assert.Equal(2, Errors.Count(e => e.Contains("neither true nor false")));
     }
@@ -210,6 +210,6 @@ public sealed class CrossAndroidTests : PlatformTestBase
     private sealed class ThrowingHost : INativeHost
     {
         public object? Call(string method, params object?[] arguments) =>
-            method == "getVersionInfo" ? "1_1" : throw new InvalidOperationException("host is gone");
+            method == HostProtocol.Methods.GetVersionInfo ? "1_1" : throw new InvalidOperationException("host is gone");
     }
 }

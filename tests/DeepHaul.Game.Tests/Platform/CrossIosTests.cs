@@ -71,6 +71,6 @@ public sealed class CrossIosTests : PlatformTestBase
 
         Assert.Equal(0, paid);
         Assert.Empty(Host.Calls);
-        Assert.Contains(Lines, l => l.Message == "WatchRewardVideoComplete");
+        Assert.Contains(Lines, l => l.Message == HostProtocol.Messages.WatchRewardVideoComplete);
     }
 }

@@ -29,9 +29,9 @@ public sealed class HostMessageStormTests : ScreensTestBase
 
     private static readonly string[] Methods =
     {
-        "WatchRewardVideoComplete", "WatchRewardVideoFail", "ShowLoadingRewardVideoWindow", "HideLoadingRewardVideoWindow",
-        "RewardVideoIsReady", "RewardVideoIsReadyCall", "OnLuckCallBack", "GetUrlForIconCallBack", "OnAppsFlyerReturnStatus",
-        "InterstitialAdOpen", "InterstitialAdClose", "RewardVideoOpen", "RewardVideoClose", "ShowGameStartInterstitial", "AppsFlyerState",
+        HostProtocol.Messages.WatchRewardVideoComplete, HostProtocol.Messages.WatchRewardVideoFail, HostProtocol.Messages.ShowLoadingRewardVideoWindow, HostProtocol.Messages.HideLoadingRewardVideoWindow,
+        HostProtocol.Messages.RewardVideoIsReady, HostProtocol.Messages.RewardVideoIsReadyCall, HostProtocol.Messages.OnLuckCallBack, HostProtocol.Messages.GetUrlForIconCallBack, HostProtocol.Messages.OnAppsFlyerReturnStatus,
+        HostProtocol.Messages.InterstitialAdOpen, HostProtocol.Messages.InterstitialAdClose, HostProtocol.Messages.RewardVideoOpen, HostProtocol.Messages.RewardVideoClose, HostProtocol.Messages.ShowGameStartInterstitial, HostProtocol.Messages.AppsFlyerState,
         "", "ToString", "OnDestroy", "Update", "GetType", "watchrewardvideocomplete", "OnLuckCallBack ", "Finalize",
     };
 

@@ -7,19 +7,6 @@ namespace DeepHaul.Game.Tests.Platform;
 
 public sealed class HostMessageTests : PlatformTestBase
 {
-    private static readonly string[] AndroidMessages =
-    {
-        "WatchRewardVideoComplete", "WatchRewardVideoFail", "ShowLoadingRewardVideoWindow", "HideLoadingRewardVideoWindow",
-        "RewardVideoIsReady", "RewardVideoIsReadyCall", "OnLuckCallBack", "GetUrlForIconCallBack", "OnAppsFlyerReturnStatus",
-    };
-
-    private static readonly string[] IosMessages =
-    {
-        "InterstitialAdOpen", "InterstitialAdClose", "RewardVideoOpen", "RewardVideoClose", "WatchRewardVideoComplete",
-        "ShowLoadingRewardVideoWindow", "HideLoadingRewardVideoWindow", "ShowGameStartInterstitial", "RewardVideoIsReady",
-        "RewardVideoIsReadyCall", "AppsFlyerState",
-    };
-
     private static readonly string[] Words =
     {
         "", "0", "1", "-1", "2", "true", "FALSE", "maybe", "goldnet", "goldnet_2", "goldnet_", "_", "coin_x", "1_2_3",
@@ -33,14 +20,51 @@ public sealed class HostMessageTests : PlatformTestBase
         var paid = 0;
         AdController.ShowRewardedVideo(() => paid++, RewardedVideoPos.rewardCoin);
 
-        HostMessages.Post(CrossAndroid.ObjectName, "WatchRewardVideoComplete", "0");
-        HostMessages.Post(CrossAndroid.ObjectName, "OnAppsFlyerReturnStatus", "1");
+        HostMessages.Post(CrossAndroid.ObjectName, HostProtocol.Messages.WatchRewardVideoComplete, "0");
+        HostMessages.Post(CrossAndroid.ObjectName, HostProtocol.Messages.OnAppsFlyerReturnStatus, "1");
         Assert.Equal(0, paid);
 
         Frames(1);
 
         Assert.Equal(1, paid);
         Assert.Equal(AFStatus.NonOrganic, AnalysisController.AfStatus);
+    }
+
+    [Fact]
+    public void Every_message_a_host_can_send_has_a_handler_on_its_receiver()
+    {
+        CreateBridge();
+        new SceneObject("CrossIosObject").AddComponent<CrossIos>();
+        foreach (var message in HostProtocol.Messages.FromAndroidHost)
+        {
+            HostMessages.Post(CrossAndroid.ObjectName, message, string.Empty);
+        }
+
+        foreach (var message in HostProtocol.Messages.FromIosHost)
+        {
+            HostMessages.Post("CrossIosObject", message, string.Empty);
+        }
+
+        Frames(1);
+
+        Assert.DoesNotContain(Lines, l => l.Message.Contains("has no handler", StringComparison.Ordinal));
+        Assert.Empty(Exceptions);
+
+        // A message the protocol names but neither list holds would be a message no host sends or no receiver hears.
+        var listed = HostProtocol.Messages.FromAndroidHost.Concat(HostProtocol.Messages.FromIosHost).ToHashSet();
+        var named = typeof(HostProtocol.Messages).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+        Assert.All(named, name => Assert.Contains(name, listed));
+    }
+
+    [Fact]
+    public void A_message_outside_the_protocol_is_reported_as_unhandled()
+    {
+        CreateBridge();
+        HostMessages.Post(CrossAndroid.ObjectName, "NoSuchMessage", string.Empty);
+
+        Frames(1);
+
+        Assert.Contains(Lines, l => l.Message.Contains("NoSuchMessage has no handler", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -69,10 +93,10 @@ public sealed class HostMessageTests : PlatformTestBase
             }
 
             var android = random.Next(2) == 0;
-            var names = android ? AndroidMessages : IosMessages;
-            var method = random.Next(10) == 0 ? RandomText(random) : names[random.Next(names.Length)];
+            var names = android ? HostProtocol.Messages.FromAndroidHost : HostProtocol.Messages.FromIosHost;
+            var method = random.Next(10) == 0 ? RandomText(random) : names[random.Next(names.Count)];
             var argument = random.Next(3) == 0 ? RandomText(random) : Words[random.Next(Words.Length)];
-            if (android && method == "OnLuckCallBack" && argument.StartsWith("goldnet_", StringComparison.Ordinal) &&
+            if (android && method == HostProtocol.Messages.OnLuckCallBack && argument.StartsWith("goldnet_", StringComparison.Ordinal) &&
                 CrossAndroid.TryParseDecimal(argument.Split('_')[1], out _))
             {
                 expectedGoldNets++;

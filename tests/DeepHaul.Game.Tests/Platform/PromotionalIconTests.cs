@@ -108,11 +108,11 @@ public sealed class PromotionalIconTests : PlatformTestBase
     {
         AnalysisController.AfStatus = AFStatus.Organic;
         promo.PostUrlForIcon();
-        Assert.Equal(0, Host.Count("GetUrlForIcon"));
+        Assert.Equal(0, Host.Count(HostProtocol.Methods.GetUrlForIcon));
 
         AnalysisController.AfStatus = AFStatus.NonOrganic;
         promo.PostUrlForIcon();
-        Assert.Equal(1, Host.Count("GetUrlForIcon"));
+        Assert.Equal(1, Host.Count(HostProtocol.Methods.GetUrlForIcon));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class PromotionalIconTests : PlatformTestBase
 
         promo.button!.Click();
 
-        Assert.Equal(new[] { "LogEvent", "GetVantaPostInt" }, Host.Methods);
+        Assert.Equal(new[] { HostProtocol.Methods.LogEvent, HostProtocol.Methods.GetVantaPostInt }, Host.Methods);
         Assert.Equal(new object?[] { "cloudnetter_qz_luck_phone", "" }, Host.Calls[0].Arguments);
         Assert.Equal(new object?[] { SkillData.Instance.GetPostDeep() }, Host.Calls[1].Arguments);
     }

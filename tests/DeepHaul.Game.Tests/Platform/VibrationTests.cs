@@ -14,7 +14,7 @@ public sealed class VibrationTests : PlatformTestBase
     {
         UtilsAndroid.Vibrator(delay, duration, 3);
 
-        var call = Host.Calls.Single(c => c.Method == "startVibrator");
+        var call = Host.Calls.Single(c => c.Method == HostProtocol.Methods.StartVibrator);
         Assert.Equal(new[] { delayMs, durationMs }, (long[])call.Arguments[0]!);
         Assert.Equal(-1, call.Arguments[1]);
     }
@@ -33,7 +33,7 @@ public sealed class VibrationTests : PlatformTestBase
 
         Assert.Equal(expected, UtilsAndroid.IsVibrator);
         UtilsAndroid.Vibrator(0f, 0.15f, -1);
-        Assert.Equal(expected ? 1 : 0, Host.Count("startVibrator"));
+        Assert.Equal(expected ? 1 : 0, Host.Count(HostProtocol.Methods.StartVibrator));
     }
 
     [Fact]
@@ -43,6 +43,6 @@ public sealed class VibrationTests : PlatformTestBase
 
         Assert.Equal(0, Settings.GetInt("IsVibrator", 1));
         UtilsAndroid.Vibrator(0f, 1f);
-        Assert.Equal(0, Host.Count("startVibrator"));
+        Assert.Equal(0, Host.Count(HostProtocol.Methods.StartVibrator));
     }
 }

@@ -56,7 +56,7 @@ public abstract class ReturnsTestBase : IDisposable
 
     protected SceneObject PopRoot { get; private set; } = null!;
 
-    protected GameUISceneMainParts MainParts { get; private set; } = null!;
+    protected MainScreenParts MainParts { get; private set; } = null!;
 
     protected UIManager MainScreen { get; private set; } = null!;
 
@@ -90,7 +90,7 @@ public abstract class ReturnsTestBase : IDisposable
             EngineResources.Register(SoundController.FullPath(row), () => AudioClip.FromSamples(row.name, new short[441], 44100));
         }
 
-        GameUIScene.RegisterArt();
+        ScreenCanvasBuilder.RegisterArt();
         if (!MoneyData.HasInstance)
         {
             new SceneObject("MoneyData").AddComponent<MoneyData>();
@@ -98,10 +98,10 @@ public abstract class ReturnsTestBase : IDisposable
 
         var canvas = new SceneObject("GameUI");
         canvas.AddComponent<Canvas>();
-        MainParts = GameUISceneMain.Build(canvas.Transform);
-        PopRoot = GameUIScenePopUps.BuildRoot(canvas.Transform, out var dimmer);
+        MainParts = MainScreenBuilder.Build(canvas.Transform);
+        PopRoot = PopUpRootBuilder.BuildRoot(canvas.Transform, out var dimmer);
         new SceneObject("MoneyManager").AddComponent(new MoneyManager { money_01 = MainParts.CoinLabel });
-        Parts = ReturnPanels.Build(PopRoot.Transform, MainParts);
+        Parts = ReturnPanelsBuilder.Build(PopRoot.Transform, MainParts);
         Manager = new SceneObject("PopUIManager").AddComponent(new PopUIManager
         {
             self = PopRoot,

@@ -11,7 +11,7 @@ namespace DeepHaul.Game.Tests.Rewards;
 /// <summary>The panels off the queue: the golden-net offer, the exchange, the cash panel and its gift cards, the video markers.</summary>
 public sealed class CashPanelsTests : RewardTestBase
 {
-    private const float Close = GameUISceneLook.CloseSeconds + 0.05f;
+    private const float Close = WidgetKit.CloseSeconds + 0.05f;
 
     [Fact]
     public void The_exchange_offers_a_depth_upgrade_s_worth_and_a_drawn_1001_coins_pays_1000_for_one_dollar()
@@ -48,7 +48,7 @@ public sealed class CashPanelsTests : RewardTestBase
         Button(Panels.Crash.self!, "GiftCards").Click();
         Step();
         Assert.True(list.self!.ActiveSelf);
-        Assert.Contains(Host.Calls, c => c.Method == "LogEvent" && (string)c.Arguments[0]! == "cloudnetter_qz_luck_wallet");
+        Assert.Contains(Host.Calls, c => c.Method == HostProtocol.Methods.LogEvent && (string)c.Arguments[0]! == "cloudnetter_qz_luck_wallet");
         Assert.True(list.googleGo!.ActiveSelf);
         Assert.False(list.appstoreGo!.ActiveSelf);
 
@@ -66,7 +66,7 @@ public sealed class CashPanelsTests : RewardTestBase
         Assert.True(Dimmer.ActiveInHierarchy);
 
         // A picture without a row in the table reads "Nill".
-        detail.iconSprites[2] = GameUISceneLook.Picture("icon_cash");
+        detail.iconSprites[2] = WidgetKit.Picture("icon_cash");
         list.ShowRedeem2(2);
         Assert.All(detail.text, t => Assert.Equal(RedeemUI2.NoValue, t.Value));
 
@@ -119,9 +119,9 @@ public sealed class CashPanelsTests : RewardTestBase
 
         foreach (var (id, panel, video, marker) in offers)
         {
-            var asked = Host.Count("rewardVideoIsReady");
+            var asked = Host.Count(HostProtocol.Methods.RewardVideoIsReady);
             PopUIManager.Instance.ShowUI(id);
-            Assert.Equal(asked + 1, Host.Count("rewardVideoIsReady"));
+            Assert.Equal(asked + 1, Host.Count(HostProtocol.Methods.RewardVideoIsReady));
             Assert.True(marker.ActiveSelf, id + " shows its marker");
             Assert.False(video.ActiveSelf, id + " hides its video button");
             VideoReady();
@@ -145,7 +145,7 @@ public sealed class CashPanelsTests : RewardTestBase
         Assert.False(loading.adFail!.ActiveSelf);
         Seconds(5.1f);
         Assert.True(loading.adFail.ActiveSelf);
-        Assert.Equal(1, Host.Count("hideLoadingRewardVideoWindow"));
+        Assert.Equal(1, Host.Count(HostProtocol.Methods.HideLoadingRewardVideoWindow));
     }
 
     private static IEnumerable<string> AllTexts(SceneObject root)

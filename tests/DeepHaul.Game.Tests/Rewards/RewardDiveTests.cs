@@ -66,22 +66,22 @@ public sealed class RewardDiveTests : IDisposable
         GameScene.RegisterArt();
         new SceneObject("MoneyData").AddComponent<MoneyData>();
         var world = new SceneObject("World");
-        var dive = DiveScene.Build(world.Transform);
-        var column = ColumnScene.Build(dive.Net, world.Transform);
+        var dive = DiveRigBuilder.Build(world.Transform);
+        var column = ColumnBuilder.Build(dive.Net, world.Transform);
         var canvas = new SceneObject("UI");
         canvas.AddComponent<Canvas>();
-        var main = GameUISceneLook.Layer(canvas.Transform, "Main");
-        var root = GameUISceneLook.Layer(canvas.Transform, "PopUI");
-        var dimmer = GameUISceneLook.Layer(root.Transform, "Dimmer");
-        var panels = RewardPanels.Build(root.Transform, canvas.Transform, main.Transform);
-        var startButton = GameUISceneLook.Button(main.Transform, "Start", "ui_button_orange", GameUISceneLook.Top, Vector2.Zero, new Vector2(400f, 150f));
+        var main = WidgetKit.Layer(canvas.Transform, "Main");
+        var root = WidgetKit.Layer(canvas.Transform, "PopUI");
+        var dimmer = WidgetKit.Layer(root.Transform, "Dimmer");
+        var panels = RewardPanelsBuilder.Build(root.Transform, canvas.Transform, main.Transform);
+        var startButton = WidgetKit.Button(main.Transform, "Start", "ui_button_orange", WidgetKit.Top, Vector2.Zero, new Vector2(400f, 150f));
         startButton.SceneObject.AddComponent(new Main { btnStart = startButton });
         var systems = new SceneObject("Systems");
         systems.AddComponent(new PopUIManager { self = root, bg = dimmer, popUIList = new List<PopUIListC>(panels.Panels) });
         systems.AddComponent(new MoneyManager());
         systems.AddComponent(new SumEff { sumLerp = 0.2f, interval = 0.05f, sumInterval = 0.2f });
         var queue = new SumSystem();
-        queue.SumPopList.AddRange(RewardPanels.QueueEntries(queue));
+        queue.SumPopList.AddRange(RewardPanelsBuilder.QueueEntries(queue));
         var reset = new UIEvent();
         reset.AddListener(() =>
         {
@@ -141,13 +141,13 @@ public sealed class RewardDiveTests : IDisposable
     /// <summary>The host: a readiness question is answered, a requested video is reported watched half a second later.</summary>
     private void PlayHost()
     {
-        if (host.Count("rewardVideoIsReady") > answeredReadiness)
+        if (host.Count(HostProtocol.Methods.RewardVideoIsReady) > answeredReadiness)
         {
-            answeredReadiness = host.Count("rewardVideoIsReady");
+            answeredReadiness = host.Count(HostProtocol.Methods.RewardVideoIsReady);
             SceneObject.FindObjectOfType<CrossAndroid>()!.RewardVideoIsReady("true");
         }
 
-        if (host.Count("showRewardedVideo") > answeredVideos && reportVideoAt < 0)
+        if (host.Count(HostProtocol.Methods.ShowRewardedVideo) > answeredVideos && reportVideoAt < 0)
         {
             reportVideoAt = frame + HostDelayFrames;
         }
@@ -182,7 +182,7 @@ public sealed class RewardDiveTests : IDisposable
     }
 
     /// <summary>A finger held down drags the net toward the bottle when it is near ahead, else the nearest creature.</summary>
-    private void Steer(ColumnSceneParts column)
+    private void Steer(ColumnParts column)
     {
         var state = MainControl.Instance.GameState;
         var net = Hook.HookTransform!.Position;

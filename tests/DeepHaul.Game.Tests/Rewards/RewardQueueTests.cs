@@ -38,7 +38,7 @@ public sealed class RewardQueueTests : RewardTestBase
             }
 
             expected += row.unlockReward * 10;
-            Seconds(GameUISceneLook.CloseSeconds + 0.05f);
+            Seconds(WidgetKit.CloseSeconds + 0.05f);
         }
 
         Assert.Equal(new[] { "Sandy Minnow", GameData.BirdsInfoDic[102].name, GameData.BirdsInfoDic[103].name }, names);
@@ -65,7 +65,7 @@ public sealed class RewardQueueTests : RewardTestBase
         var start = Money.GetMoney();
         Queue.doCall();
         Panels.NewFish.click!.Click();
-        Seconds(GameUISceneLook.CloseSeconds + 0.05f);
+        Seconds(WidgetKit.CloseSeconds + 0.05f);
         Assert.Equal(start + GameData.BirdsInfoDic[104].unlockReward, Money.GetMoney());
         Assert.Equal(new[] { "coins", "end" }, Ran);
     }
@@ -92,7 +92,7 @@ public sealed class RewardQueueTests : RewardTestBase
         Assert.False(Panels.Bottle.self.ActiveSelf);
         Assert.True(Panels.RewardCash.self!.ActiveSelf);
         Assert.Equal("$1.23", Panels.RewardCash.money!.Value);
-        Assert.Contains(Host.Calls, c => c.Method == "LogEvent" && (string)c.Arguments[0]! == "cloudnetter_qz_luck_box");
+        Assert.Contains(Host.Calls, c => c.Method == HostProtocol.Methods.LogEvent && (string)c.Arguments[0]! == "cloudnetter_qz_luck_box");
 
         VideoReady();
         Panels.RewardCash.click!.Click();
@@ -136,7 +136,7 @@ public sealed class RewardQueueTests : RewardTestBase
         Panels.RewardCash.click.Click();
         Seconds(rewardCash.VideoDelay + CashLoadingManager.LoadingTimeOut);
         Assert.True(Panels.CashLoading.adFail!.ActiveSelf);
-        Assert.Equal(1, Host.Count("hideLoadingRewardVideoWindow"));
+        Assert.Equal(1, Host.Count(HostProtocol.Methods.HideLoadingRewardVideoWindow));
         Seconds(CashLoadingManager.FailNoticeSeconds + 0.05f);
         Assert.False(Panels.CashLoading.adFail.ActiveSelf);
         Assert.True(Panels.RewardCash.self.ActiveSelf);

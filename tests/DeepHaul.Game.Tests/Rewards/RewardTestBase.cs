@@ -23,7 +23,7 @@ public abstract class RewardTestBase : ColumnTestBase
 
     protected RecordingHost Host { get; } = new();
 
-    protected ColumnSceneParts Column { get; private set; } = null!;
+    protected ColumnParts Column { get; private set; } = null!;
 
     protected RewardPanelsParts Panels { get; private set; } = null!;
 
@@ -51,14 +51,14 @@ public abstract class RewardTestBase : ColumnTestBase
         new SceneObject("MoneyManager").AddComponent<MoneyManager>();
         var canvas = new SceneObject("UI");
         canvas.AddComponent<Canvas>();
-        var main = GameUISceneLook.Layer(canvas.Transform, "Main");
-        Root = GameUISceneLook.Layer(canvas.Transform, "PopUI");
-        Dimmer = GameUISceneLook.Layer(Root.Transform, "Dimmer");
-        Panels = RewardPanels.Build(Root.Transform, canvas.Transform, main.Transform);
+        var main = WidgetKit.Layer(canvas.Transform, "Main");
+        Root = WidgetKit.Layer(canvas.Transform, "PopUI");
+        Dimmer = WidgetKit.Layer(Root.Transform, "Dimmer");
+        Panels = RewardPanelsBuilder.Build(Root.Transform, canvas.Transform, main.Transform);
         var list = new List<PopUIListC>(Panels.Panels);
         if (rating)
         {
-            var self = GameUISceneLook.Layer(Root.Transform, "RateUs");
+            var self = WidgetKit.Layer(Root.Transform, "RateUs");
             Rating = self.AddComponent(new RatingStandIn { self = self });
             list.Add(new PopUIListC(PopUIEnum.rateUs, Rating));
         }
@@ -66,7 +66,7 @@ public abstract class RewardTestBase : ColumnTestBase
         var systems = new SceneObject("Systems");
         systems.AddComponent(new PopUIManager { self = Root, bg = Dimmer, popUIList = list });
         var queue = new SumSystem();
-        queue.SumPopList.AddRange(RewardPanels.QueueEntries(queue));
+        queue.SumPopList.AddRange(RewardPanelsBuilder.QueueEntries(queue));
         queue.SumPopList.Add(new CallStruct(CoinStep, Event(() => Ran.Add("coins")), false));
         queue.SumPopList.Add(new CallStruct(EndStep, Event(() => Ran.Add("end")), false));
         foreach (var entry in list)
@@ -101,7 +101,7 @@ public abstract class RewardTestBase : ColumnTestBase
     /// <summary>The host reports the pending video watched to the end.</summary>
     protected static void VideoWatched() => AdController.ShowRewardedVideoCallBack();
 
-    protected int VideoRequests => Host.Count("showRewardedVideo");
+    protected int VideoRequests => Host.Count(HostProtocol.Methods.ShowRewardedVideo);
 
     protected static void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 

@@ -10,7 +10,7 @@ namespace DeepHaul.Game.Tests.Rewards;
 /// </summary>
 public sealed class RewardVisitTests : RewardTestBase
 {
-    private const float Close = GameUISceneLook.CloseSeconds + 0.05f;
+    private const float Close = WidgetKit.CloseSeconds + 0.05f;
 
     [Theory]
     [InlineData("double tap", 1)]

@@ -9,7 +9,7 @@ namespace DeepHaul.Game.Tests.Screens;
 /// <summary>The in-dive display as built: lamps, crazy mode and the hammer counter follow the game.</summary>
 public sealed class DiveDisplayTests : ScreensTestBase
 {
-    private readonly GameUISceneParts parts;
+    private readonly ScreenCanvasParts parts;
 
     public DiveDisplayTests()
     {

@@ -20,7 +20,7 @@ public sealed class DiveEndInTheGameTests : ScreensTestBase
     private const float DiveLimitSeconds = 90f;
 
     private readonly RecordingHost host = new();
-    private GameUISceneParts ui = null!;
+    private ScreenCanvasParts ui = null!;
 
     [Fact]
     public void The_attribution_is_asked_ten_seconds_after_the_loading_screen_and_not_before()
@@ -29,11 +29,11 @@ public sealed class DiveEndInTheGameTests : ScreensTestBase
 
         // The loading screen went in the first frame; the clock runs from there.
         Seconds(10f - 0.2f);
-        Assert.True(host.Count("getAF") == 0, string.Join(",", host.Methods));
+        Assert.True(host.Count(HostProtocol.Methods.GetAF) == 0, string.Join(",", host.Methods));
         Seconds(0.4f);
-        Assert.Equal(1, host.Count("getAF"));
+        Assert.Equal(1, host.Count(HostProtocol.Methods.GetAF));
         Seconds(5f);
-        Assert.Equal(1, host.Count("getAF"));
+        Assert.Equal(1, host.Count(HostProtocol.Methods.GetAF));
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class DiveEndInTheGameTests : ScreensTestBase
 
     private void Build(bool waitForTaps = true)
     {
-        host.Answers["getAF"] = "0";
+        host.Answers[HostProtocol.Methods.GetAF] = "0";
         NativeHostRegistry.Register(CrossAndroid.HostClassName, host);
 
         // Today's reward is claimed and every creature is known, so that only the coin reward follows a dive.
@@ -91,7 +91,7 @@ public sealed class DiveEndInTheGameTests : ScreensTestBase
     }
 
     private int[] Interstitials() =>
-        host.Calls.Where(c => c.Method == "showInterstitialAd").Select(c => (int)c.Arguments[0]!).ToArray();
+        host.Calls.Where(c => c.Method == HostProtocol.Methods.ShowInterstitialAd).Select(c => (int)c.Arguments[0]!).ToArray();
 
     /// <summary>One dive from the start press to the collected coin reward; whether <paramref name="watched"/> showed all through the dive, and at all.</summary>
     private (bool Always, bool Ever) Dive(Action during, SceneObject watched)

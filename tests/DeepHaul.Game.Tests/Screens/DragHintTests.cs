@@ -61,7 +61,7 @@ public sealed class DragHintTests : ScreensTestBase
     }
 
     // One dive from the start press to the coin reward, collected; times from the press, in seconds.
-    private (float ShownFrom, float ShownUntil, float SteerableUntil) Dive(GameUISceneParts ui, float steerAfter)
+    private (float ShownFrom, float ShownUntil, float SteerableUntil) Dive(ScreenCanvasParts ui, float steerAfter)
     {
         Tap(ui.Main.StartButton, ui.Canvas);
         var reward = ui.PopUps.RewardCoin.SceneObject;

@@ -32,7 +32,7 @@ public sealed class GameSceneCompletenessTests : ScreensTestBase
         ["DeepHaul.Game.Column.ThrowOut"] = "added to the catch as it is thrown out",
         ["DeepHaul.Game.Bosses.Boss"] = "a boss copy is made when its first dive comes",
         ["DeepHaul.Game.Art.Bosses.BossParts"] = "part of every boss copy",
-        ["DeepHaul.Game.Scene.ExtraPanelsHitEffect"] = "the egg game's hit, copied at each blow",
+        ["DeepHaul.Game.Scene.HammerHitEffect"] = "the egg game's hit, copied at each blow",
         ["DeepHaul.Game.UI.ArchiveParam"] = "the book's entries, made when the book fills its pages",
         ["DeepHaul.Game.Platform.ADTimeLimit"] = "made by the first completed video",
 
@@ -58,7 +58,7 @@ public sealed class GameSceneCompletenessTests : ScreensTestBase
     /// <summary>Slots that are art or data sources with a working default, not joins between components.</summary>
     private static readonly HashSet<string> NotJoins =
     [
-        "ColumnScene.Skeletons", "ColumnScene.NetSkeleton", "ColumnScene.ItemSprite", "ColumnScene.MapSprite", "DiveScene.FigureSkeleton",
+        "ColumnBuilder.Skeletons", "ColumnBuilder.NetSkeleton", "ColumnBuilder.ItemSprite", "ColumnBuilder.MapSprite", "DiveRigBuilder.FigureSkeleton",
         "GameData.CurrentMountSource",
 
         // The iOS host's callbacks: nothing in the game fills them.

@@ -7,7 +7,7 @@ namespace DeepHaul.Game.Tests.Screens;
 /// <summary>The main screen's own buttons under rapid taps, and its balances.</summary>
 public sealed class MainScreenTests : ScreensTestBase
 {
-    private readonly GameUISceneParts parts;
+    private readonly ScreenCanvasParts parts;
 
     public MainScreenTests() => parts = BuildScreens();
 
@@ -44,7 +44,7 @@ public sealed class MainScreenTests : ScreensTestBase
         Assert.Equal(10_000 - first, Coins);
         Assert.True(parts.Main.Skills.isDeepAni);
 
-        Seconds(GameUISceneMain.PurchaseSeconds);
+        Seconds(MainScreenBuilder.PurchaseSeconds);
         Assert.False(parts.Main.Skills.isDeepAni);
         Assert.Equal(1f, parts.Main.DeepButton.Transform.LocalScale.X);
         Tap(parts.Main.DeepButton, parts.Canvas);

@@ -18,7 +18,7 @@ public sealed class RewardCoinTests : ScreensTestBase
 {
     private const long Earnings = 1200;
 
-    private readonly GameUISceneParts parts;
+    private readonly ScreenCanvasParts parts;
     private int resets;
 
     public RewardCoinTests()

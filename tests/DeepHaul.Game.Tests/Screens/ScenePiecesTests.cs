@@ -22,7 +22,7 @@ public sealed class ScenePiecesTests : ScreensTestBase
     [InlineData("0", false)]
     public void The_main_screen_asks_for_and_shows_the_promotional_icon_only_for_a_non_organic_install(string status, bool nonOrganic)
     {
-        host.Answers["getAF"] = status;
+        host.Answers[HostProtocol.Methods.GetAF] = status;
         var ui = Build();
         Assert.False(ui.Main.PhoneReward.ActiveInHierarchy);
 
@@ -41,7 +41,7 @@ public sealed class ScenePiecesTests : ScreensTestBase
     [Fact]
     public void A_cash_badge_on_an_upgrade_offers_the_exchange_once_a_dive()
     {
-        host.Answers["getAF"] = "1";
+        host.Answers[HostProtocol.Methods.GetAF] = "1";
         var ui = Build();
         Seconds(LoadingSys.AttributionDelaySeconds + 0.5f);
         MoneyData.Instance.SetGoldMoney(5f);
@@ -92,7 +92,7 @@ public sealed class ScenePiecesTests : ScreensTestBase
         Assert.True(MountSystem.Instance.allMounts[601].SceneObject.ActiveSelf);
     }
 
-    private static GameUISceneParts Build()
+    private static ScreenCanvasParts Build()
     {
         PlayerData.LastDailyDay = Utils.SpendDaySince1970;
         var ui = GameScene.Build().Screens;
@@ -102,6 +102,6 @@ public sealed class ScenePiecesTests : ScreensTestBase
         return ui;
     }
 
-    private static IEnumerable<SceneObject> Badges(GameUISceneParts ui) =>
+    private static IEnumerable<SceneObject> Badges(ScreenCanvasParts ui) =>
         [ui.Main.Cash2Coin.click01!.SceneObject, ui.Main.Cash2Coin.click02!.SceneObject, ui.Main.Cash2Coin.click03!.SceneObject];
 }

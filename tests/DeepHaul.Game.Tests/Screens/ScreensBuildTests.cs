@@ -20,7 +20,7 @@ public sealed class ScreensBuildTests : ScreensTestBase
     [Fact]
     public void Every_component_of_the_screens_gets_every_field_it_reads()
     {
-        var parts = GameUIScene.Build();
+        var parts = ScreenCanvasBuilder.Build();
         AssertWired(parts.Loading, nameof(LoadingSys.temp));
         Step();
 

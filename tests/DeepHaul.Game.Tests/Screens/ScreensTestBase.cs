@@ -50,11 +50,11 @@ public abstract class ScreensTestBase : IDisposable
     }
 
     /// <summary>Builds the screens alone, runs the first frame (the loading screen's) and waits until the main screen takes taps.</summary>
-    protected static GameUISceneParts BuildScreens()
+    protected static ScreenCanvasParts BuildScreens()
     {
         // Today's daily reward is taken and the roulette is off, so a start press dives at once.
         PlayerData.LastDailyDay = Utils.SpendDaySince1970;
-        var parts = GameUIScene.Build();
+        var parts = ScreenCanvasBuilder.Build();
         GameWiring.Join();
         Main.StartRoulette = null;
         Step();
@@ -62,7 +62,7 @@ public abstract class ScreensTestBase : IDisposable
         return parts;
     }
 
-    protected static void WhileGuarded(GameUISceneParts parts)
+    protected static void WhileGuarded(ScreenCanvasParts parts)
     {
         for (var i = 0; i < 120 && parts.Main.TapGuard.IsGuarding; i++)
         {

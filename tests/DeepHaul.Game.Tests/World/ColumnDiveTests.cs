@@ -32,8 +32,8 @@ public sealed class ColumnDiveTests : IDisposable
     private readonly TableFolder tables;
     private readonly List<string> heard = new();
     private readonly List<string> errors = new();
-    private DiveSceneParts dive = null!;
-    private ColumnSceneParts column = null!;
+    private DiveRigParts dive = null!;
+    private ColumnParts column = null!;
     private Vector2 finger = new(270f, 700f);
 
     private readonly Xunit.Abstractions.ITestOutputHelper output;
@@ -227,10 +227,10 @@ public sealed class ColumnDiveTests : IDisposable
     {
         SoundArt.RegisterAll();
         GameArt.RegisterAll();
-        DiveScene.FigureSkeleton = () => FigureArt.Rig.Data;
+        DiveRigBuilder.FigureSkeleton = () => FigureArt.Rig.Data;
         var root = new SceneObject("Scene").Transform;
-        dive = DiveScene.Build(root);
-        column = ColumnScene.Build(dive.Net, root);
+        dive = DiveRigBuilder.Build(root);
+        column = ColumnBuilder.Build(dive.Net, root);
         GameWiring.Join();
         var probe = new SceneObject("probe").AddComponent<ProbeListener>();
         probe.OnHeard = operation => heard.Add(heard.Contains(operation) && operation == "Sum" ? "Sum2" : operation);

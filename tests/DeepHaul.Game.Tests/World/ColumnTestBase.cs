@@ -68,12 +68,12 @@ public abstract class ColumnTestBase : IDisposable
     protected static int ZeroLine => GameData.GameConfig.zeroLine;
 
     /// <summary>Builds the real column around <see cref="Net"/> and lets it take its first frame.</summary>
-    protected ColumnSceneParts BuildColumn()
+    protected ColumnParts BuildColumn()
     {
         // The tables load here, after the test has written its own.
         DeepHaul.Game.Art.Sound.SoundArt.RegisterAll();
         DeepHaul.Game.Art.GameArt.RegisterAll();
-        var parts = ColumnScene.Build(Net);
+        var parts = ColumnBuilder.Build(Net);
         Step();
         return parts;
     }

@@ -13,7 +13,7 @@ public sealed class NetTests : ColumnTestBase
     public NetTests()
     {
         Tables.Write("netinfo", "{\"data\":[{\"id\":1,\"contentCount\":3},{\"id\":2,\"contentCount\":6},{\"id\":3,\"contentCount\":9},{\"id\":4,\"contentCount\":12},{\"id\":5,\"contentCount\":15}]}");
-        ColumnScene.NetSkeleton = NetRig;
+        ColumnBuilder.NetSkeleton = NetRig;
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class NetTests : ColumnTestBase
             var turn = lean * MathF.PI / 180f;
             for (var level = 1; level <= 5; level++)
             {
-                var scale = DeepHaul.Game.Art.Net.NetRig.ScaleOf(level) * ColumnScene.NetLookScale;
+                var scale = DeepHaul.Game.Art.Net.NetRig.ScaleOf(level) * ColumnBuilder.NetLookScale;
                 foreach (var point in levels[level - 1])
                 {
                     // Back into the upright net's frame, in level-5 units: the same outline the bag is painted with.

@@ -97,8 +97,10 @@ public sealed class SpawningTests : ColumnTestBase
         var made = FishPool.Created;
         var effects = Collider.CountEffects(GameData.BirdsInfoDic[101].goldeffectprefabName);
         Step(4);
+        Assert.Equal(made, FishPool.Created);
         Main.Fishing();
         Main.EnterCreazy();
+        made = FishPool.Created;
         Step((int)(GameData.GameConfig.crazyDelaySeconds / Frame) + 2);
         foreach (var fish in spawner.creazyFishes.Concat(spawner.fishes).Where(f => f.Id == 101).Take(effects).ToList())
         {
@@ -112,12 +114,12 @@ public sealed class SpawningTests : ColumnTestBase
     }
 
     [Theory]
-    // main, first neighbours' %, second's %, gold %, dive depth: the most of the kind a dive shows. The crazy band
-    // (15) is of the last gold kind caught, so it counts even where this dive is too shallow for gold.
-    [InlineData(12, 50, 20, 10, 30, 20 + 4 + 15)]
-    [InlineData(12, 50, 20, 10, 20, 20 + 15)]
-    [InlineData(10, 0, 0, 50, 30, 10 + 6 + 15)]
-    [InlineData(10, 0, 0, 0, -6, 15)]
+    // main, first neighbours' %, second's %, gold %, dive depth: the most of the kind a dive's bands show
+    // (the crazy band is made as crazy mode starts, once its kind is known).
+    [InlineData(12, 50, 20, 10, 30, 20 + 4)]
+    [InlineData(12, 50, 20, 10, 20, 20)]
+    [InlineData(10, 0, 0, 50, 30, 10 + 6)]
+    [InlineData(10, 0, 0, 0, -6, 0)]
     public void ThePoolPlanTakesEveryBandAtItsLargestShare(int main, int one, int two, int gold, int depth, int expected)
     {
         var rows = new[]
@@ -126,7 +128,7 @@ public sealed class SpawningTests : ColumnTestBase
         };
         var counts = new Dictionary<int, int>();
 
-        DivePoolPlan.Count(rows, depth, new CrazyInfo { count = 15 }, lastGoldFishId: 101, counts);
+        DivePoolPlan.Count(rows, depth, counts);
 
         Assert.Equal(expected, counts.TryGetValue(101, out var count) ? count : 0);
     }

@@ -35,9 +35,12 @@ public static class Picture
         return pixels;
     }
 
-    /// <summary>A texture that is painted by <paramref name="draw"/> only when something first draws it.</summary>
+    /// <summary>
+    /// A texture that is painted by <paramref name="draw"/> only when something first draws it; the window may keep
+    /// it on disk, since code and tables alone decide it.
+    /// </summary>
     public static Texture Texture(string name, int width, int height, Action<SKCanvas> draw) =>
-        Engine.Rendering.Texture.Painted(name, width, height, () => Paint(width, height, draw));
+        Engine.Rendering.Texture.Painted(name, width, height, () => Paint(width, height, draw), keepable: true);
 
     /// <summary>The bright magenta square that stands in for a picture no painter knows.</summary>
     public static Sprite Missing(string name)
