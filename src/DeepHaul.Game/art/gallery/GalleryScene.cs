@@ -9,7 +9,6 @@ using DeepHaul.Game.Art.Figure;
 using DeepHaul.Game.Art.Mounts;
 using DeepHaul.Game.Art.Net;
 using DeepHaul.Game.Art.Painting;
-using DeepHaul.Game.Art.Rigging;
 using SkiaSharp;
 
 namespace DeepHaul.Game.Art.Gallery;
