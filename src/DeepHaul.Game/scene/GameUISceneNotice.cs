@@ -1,5 +1,4 @@
 using System.Numerics;
-using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.WidgetKit;
