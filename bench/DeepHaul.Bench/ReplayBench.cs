@@ -1,10 +1,16 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
+using DeepHaul.Desktop.Replay;
+using DeepHaul.Engine.Input;
+using DeepHaul.Engine.Storage;
 
 namespace DeepHaul.Bench;
 
 /// <summary>
-/// What recording a session costs: the same seeded headless dives of the built-in player, played in turns with and
-/// without --record-input, each way the median of a few runs; and how big the file grows per minute of play.
+/// What recording a session costs: the recorder's own work in a frame whose pointer moved (timed here, over many
+/// frames), then the same seeded headless dives of the built-in player played in turns with and without
+/// --record-input, each way the median of a few runs; and how big the file grows per minute of play.
 /// </summary>
 public static class ReplayBench
 {
@@ -21,6 +27,7 @@ public static class ReplayBench
         }
 
         var tape = Path.Combine(Directory.CreateTempSubdirectory("deephaul-bench-replay-").FullName, "session.replay");
+        Figure.Print("replay.recorder_us_per_frame", RecorderMicroseconds(tape + ".frames"), "us", "0.000");
         var plain = new List<double>();
         var recording = new List<double>();
         long frames = 0;
@@ -63,6 +70,31 @@ public static class ReplayBench
         {
             Directory.Delete(Path.GetDirectoryName(tape)!, true);
         }
+    }
+
+    /// <summary>Microseconds the recorder adds to a frame in which the finger moved and the pointer entry is written.</summary>
+    private static double RecorderMicroseconds(string path)
+    {
+        const int Frames = 400_000;
+        var header = new TapeHeader("bench", 1, false, null, false, null, null, DateTime.Now, new List<KeyValuePair<string, StoredSetting>>());
+        var clock = Stopwatch.StartNew();
+        using (var recorder = InputRecorder.Create(path, header, new TapeClock(header.ClockStart)))
+        {
+            for (var frame = 0; frame < Frames; frame++)
+            {
+                PointerInput.Feed(frame / 10 % 2 == 1, new Vector2(frame, 10f));
+                recorder.BeginFrame(1f / 60f);
+            }
+        }
+
+        var recorded = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            PointerInput.Feed(frame / 10 % 2 == 1, new Vector2(frame, 10f));
+        }
+
+        return (recorded - clock.Elapsed.TotalMilliseconds) * 1000 / Frames;
     }
 
     private static (long Frames, double Seconds) Play(string program, params string[] extra)

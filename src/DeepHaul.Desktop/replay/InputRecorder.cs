@@ -28,7 +28,8 @@ internal sealed class InputRecorder : IInputTape, IPressTape, IDisposable
 
     private InputRecorder(Stream file, TapeHeader header, TapeClock clock)
     {
-        writer = new BinaryWriter(new GZipStream(file, CompressionLevel.Fastest), System.Text.Encoding.UTF8);
+        // The buffer in front of the compressor: a frame's few small writes must not each call into zlib.
+        writer = new BinaryWriter(new BufferedStream(new GZipStream(file, CompressionLevel.Fastest), 1 << 16), System.Text.Encoding.UTF8);
         this.clock = clock;
         WriteHeader(header);
     }

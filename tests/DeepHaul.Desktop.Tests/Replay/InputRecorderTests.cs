@@ -30,21 +30,22 @@ public sealed class InputRecorderTests : IDisposable
         long allocated;
         using (var recorder = InputRecorder.Create(path, header, new TapeClock(header.ClockStart)))
         {
-            Play(recorder, 0, 600);
+            // Past the first flush into the compressor, which sets up its buffers once.
+            Play(recorder, 0, 6000);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Play(recorder, 600, 6000);
+            Play(recorder, 6000, 12000);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         Assert.Equal(0, allocated);
         var (read, entries, frames) = TapeReader.Read(path);
-        Assert.Equal(6000, frames);
+        Assert.Equal(12000, frames);
         Assert.Equal((5, 3, 3.5f, header.ClockStart), (read.Seed, read.Dives, read.InterstitialAutoCloseSeconds, read.ClockStart));
         Assert.Equal(header.Settings, read.Settings);
 
         // Every frame moved the finger; every tenth frame pressed or released it, and the text typed came once.
         var pointers = entries.Where(entry => entry.Kind == TapeRecord.Pointer).ToList();
-        Assert.Equal(6000, pointers.Count);
+        Assert.Equal(12000, pointers.Count);
         Assert.Equal(new Vector2(1234f, 10f), pointers[1234].Position);
         Assert.Equal(TapeFormat.PointerPressed | TapeFormat.PointerHeld, pointers[1230].Flags);
         Assert.Equal(TapeFormat.PointerReleased, pointers[1240].Flags);
