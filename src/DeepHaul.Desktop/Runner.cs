@@ -9,7 +9,6 @@ using DeepHaul.Engine;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Raylib;
-using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.Timing;

@@ -3,7 +3,6 @@ using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Timing;
 using RL = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 
 namespace DeepHaul.Engine.Raylib;
 

@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.Numerics;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Input;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Desktop.Replay;

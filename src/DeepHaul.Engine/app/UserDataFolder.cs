@@ -5,7 +5,7 @@ namespace DeepHaul.Engine;
 /// Linux, Application Support on macOS, the local application data folder on Windows. The folder
 /// need not exist yet; it is never the program's own folder, which may be read-only or shared.
 /// </summary>
-public static class UserDataFolder
+internal static class UserDataFolder
 {
     /// <summary>The platform's data folder for applications, or null when neither the environment nor a home folder names one.</summary>
     public static string? Root() => Root(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(), OperatingSystem.IsMacOS());

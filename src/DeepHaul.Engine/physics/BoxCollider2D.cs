@@ -3,7 +3,7 @@ using System.Numerics;
 namespace DeepHaul.Engine.Physics;
 
 /// <summary>A rectangular trigger area, kept axis-aligned in the world and scaled with its object.</summary>
-public sealed class BoxCollider2D : Collider2D
+internal sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
 

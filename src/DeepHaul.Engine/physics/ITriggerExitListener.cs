@@ -1,7 +1,7 @@
 namespace DeepHaul.Engine.Physics;
 
 /// <summary>A component that also wants to hear when a contact on its object ends.</summary>
-public interface ITriggerExitListener
+internal interface ITriggerExitListener
 {
     void OnTriggerExit2D(Collider2D other);
 }

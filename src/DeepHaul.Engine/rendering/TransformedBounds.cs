@@ -4,7 +4,7 @@ using DeepHaul.Engine.Physics;
 namespace DeepHaul.Engine.Rendering;
 
 /// <summary>The world rectangle around a local rectangle carried through a transform.</summary>
-public static class TransformedBounds
+internal static class TransformedBounds
 {
     public static Bounds2D Of(Matrix4x4 localToWorld, Vector2 min, Vector2 max)
     {

@@ -6,7 +6,7 @@ namespace DeepHaul.Engine.Scene;
 /// Angles in degrees to and from quaternions: z is applied first, then x, then y, and angles read
 /// back in [0, 360).
 /// </summary>
-public static class EulerAngles
+internal static class EulerAngles
 {
     private const float ToRadians = MathF.PI / 180f;
     private const float ToDegrees = 180f / MathF.PI;

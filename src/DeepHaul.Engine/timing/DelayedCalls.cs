@@ -4,7 +4,7 @@ using DeepHaul.Engine.Scene;
 namespace DeepHaul.Engine.Timing;
 
 /// <summary>The delayed calls of a scene, on game time, once or repeating.</summary>
-public sealed class DelayedCalls
+internal sealed class DelayedCalls
 {
     private readonly List<DelayedCall> calls = new();
     private readonly Stack<DelayedCall> free = new();

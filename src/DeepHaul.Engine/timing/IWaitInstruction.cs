@@ -4,7 +4,7 @@ namespace DeepHaul.Engine.Timing;
 /// Something a timed routine can wait on: the routine resumes on the first frame, checked after
 /// each frame's work, at which <see cref="KeepWaiting"/> is false. A web request is one.
 /// </summary>
-public interface IWaitInstruction
+internal interface IWaitInstruction
 {
     bool KeepWaiting { get; }
 }

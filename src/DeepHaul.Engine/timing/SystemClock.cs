@@ -1,7 +1,7 @@
 namespace DeepHaul.Engine.Timing;
 
 /// <summary>The machine's local clock.</summary>
-public sealed class SystemClock : IClock
+internal sealed class SystemClock : IClock
 {
     public DateTime Now => DateTime.Now;
 }

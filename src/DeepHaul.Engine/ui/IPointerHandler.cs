@@ -6,7 +6,7 @@ namespace DeepHaul.Engine.UI;
 /// A widget that takes the pointer. The UI input pass finds the top graphic under the pointer and gives the press
 /// to the nearest handler on it or above it. Points are in canvas units.
 /// </summary>
-public interface IPointerHandler
+internal interface IPointerHandler
 {
     /// <summary>Whether the handler takes presses now (enabled, active, interactable).</summary>
     bool AcceptsPointer { get; }

@@ -4,6 +4,6 @@ namespace DeepHaul.Engine.UI;
 /// A graphic that draws nothing and only takes the pointer: it makes an empty area, such as a scroll view's
 /// viewport, answer hit tests as if it were painted.
 /// </summary>
-public sealed class PointerArea : Graphic
+internal sealed class PointerArea : Graphic
 {
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Physics;
-using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;

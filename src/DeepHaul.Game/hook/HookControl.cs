@@ -7,7 +7,6 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Column;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Hooks;

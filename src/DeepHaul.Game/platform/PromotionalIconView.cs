@@ -6,7 +6,7 @@ namespace DeepHaul.Game.Platform;
 
 /// <summary>
 /// Builds the promotional icon's button: a rounded frame holding the picture, which keeps its
-/// proportions. Where it sits is the caller's: <paramref name="anchor"/> and <paramref name="position"/>.
+/// proportions. Where it sits is the caller's: its anchor and position.
 /// </summary>
 public static class PromotionalIconView
 {

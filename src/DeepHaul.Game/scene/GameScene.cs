@@ -4,8 +4,6 @@ using DeepHaul.Game.Art.Backdrop;
 using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
 using DeepHaul.Game.Art.Sound;
-using DeepHaul.Game.Bosses;
-using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.UI;
 

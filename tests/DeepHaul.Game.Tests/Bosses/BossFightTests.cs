@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using DeepHaul.Engine.Animation;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;

@@ -1,7 +1,5 @@
 using DeepHaul.Engine.Storage;
 using DeepHaul.Game.Scene;
-using DeepHaul.Game.Bosses;
-using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 

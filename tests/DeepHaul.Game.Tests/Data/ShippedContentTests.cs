@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Sound;
 using EngineResources = DeepHaul.Engine.Resources.Resources;

@@ -1,6 +1,4 @@
-using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Scene;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Logging;

@@ -1,6 +1,3 @@
-using DeepHaul.Engine;
-using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Platform;
 
 namespace DeepHaul.Game.Tests.Platform;

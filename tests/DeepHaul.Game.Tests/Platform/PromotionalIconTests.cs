@@ -1,4 +1,3 @@
-using DeepHaul.Engine;
 using DeepHaul.Engine.Net;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.UI;

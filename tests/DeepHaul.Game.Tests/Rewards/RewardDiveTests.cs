@@ -5,7 +5,6 @@ using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;

@@ -1,6 +1,5 @@
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.UI;

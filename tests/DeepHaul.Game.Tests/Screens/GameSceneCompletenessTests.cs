@@ -1,9 +1,7 @@
 using System.Reflection;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Scene;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Tests.Screens;
 

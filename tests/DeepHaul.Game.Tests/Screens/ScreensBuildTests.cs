@@ -1,13 +1,10 @@
 using System.Collections;
-using System.Numerics;
 using System.Reflection;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Rendering;
-using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.UI;

@@ -1,7 +1,6 @@
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Column;
-using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
-using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Art;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Game.Column;
-using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Scene;
 

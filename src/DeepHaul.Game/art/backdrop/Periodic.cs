@@ -1,6 +1,6 @@
 namespace DeepHaul.Game.Art.Backdrop;
 
-/// <summary>A wavy line that repeats exactly every <paramref name="period"/>: whole-number harmonics only.</summary>
+/// <summary>A wavy line that repeats exactly every period: whole-number harmonics only.</summary>
 internal readonly struct Periodic
 {
     private readonly float period;

@@ -9,7 +9,6 @@ using DeepHaul.Game.Art.Figure;
 using DeepHaul.Game.Art.Mounts;
 using DeepHaul.Game.Art.Net;
 using DeepHaul.Game.Art.Painting;
-using DeepHaul.Game.Art.Rigging;
 using SkiaSharp;
 
 namespace DeepHaul.Game.Art.Gallery;
@@ -28,6 +27,7 @@ public static class GalleryScene
     public static GalleryPager Build()
     {
         GameArt.RegisterAll();
+        EffectArt.RegisterAll();
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = ViewHeight / 2f;

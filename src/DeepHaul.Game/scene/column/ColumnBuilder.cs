@@ -3,7 +3,6 @@ using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Art.Backdrop;

@@ -3,9 +3,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Bosses;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Column;
-using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Economy;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
 

@@ -1,5 +1,4 @@
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
 using DeepHaul.Game.UI;
 using Transform = DeepHaul.Engine.Scene.Transform;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using DeepHaul.Engine.Rendering;
-using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.UI;
 using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;

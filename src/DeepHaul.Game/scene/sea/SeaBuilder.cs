@@ -2,7 +2,6 @@ using System.Numerics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Column;
-using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using Transform = DeepHaul.Engine.Scene.Transform;
 

@@ -3,7 +3,6 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Backdrop;
 using DeepHaul.Game.Column;
-using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using SkiaSharp;

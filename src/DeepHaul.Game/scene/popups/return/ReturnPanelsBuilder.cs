@@ -1,10 +1,8 @@
 using System.Numerics;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.WidgetKit;
