@@ -29,6 +29,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private const int MaxFaces = 32;
 
     private readonly Dictionary<int, FontFace> faces = new();
+    private readonly List<FontFace> retired = new();
     private readonly Queue<int> loadOrder = new();
     private readonly byte[]? mainFile;
     private readonly byte[]? cjkFile;
@@ -104,10 +105,12 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
         if (!faces.TryGetValue(size, out var face))
         {
-            // Resizing the window walks through many sizes: keep only the most recent ones.
+            // Resizing the window or a swelling label walks through many sizes: keep only the most recent ones. A face
+            // let go is unloaded only after the frame is drawn, for text queued with it earlier in this frame would
+            // otherwise draw from a deleted texture, as grey blocks.
             if (faces.Count >= MaxFaces && loadOrder.TryDequeue(out var oldest))
             {
-                Unload(faces[oldest]);
+                retired.Add(faces[oldest]);
                 faces.Remove(oldest);
             }
 
@@ -153,8 +156,20 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>Unloads the faces let go during the frame; call after the frame's drawing has been flushed.</summary>
+    public void EndFrame()
+    {
+        for (var i = 0; i < retired.Count; i++)
+        {
+            Unload(retired[i]);
+        }
+
+        retired.Clear();
+    }
+
     public void Dispose()
     {
+        EndFrame();
         foreach (var face in faces.Values)
         {
             Unload(face);

@@ -215,6 +215,7 @@ public sealed class GameWindow : IDisposable
     private void DrawFrame(bool debugActive)
     {
         var viewport = Viewport;
+        textures.FollowQuality();
         if (screenshotPath is not null || ScreenCapture.PendingCount > 0)
         {
             // A picture on disk holds everything the scene shows, painted or not yet.
@@ -246,6 +247,7 @@ public sealed class GameWindow : IDisposable
         }
 
         RL.EndDrawing();
+        fonts.EndFrame();
     }
 
     private void SaveScreenshot(string path)

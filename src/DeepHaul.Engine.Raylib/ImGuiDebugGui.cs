@@ -38,9 +38,20 @@ internal sealed class ImGuiDebugGui : IDebugGui
 
     public void SetWindowSize(float width, float height) => ImGui.SetWindowSize(new Vector2(width, height) * scale);
 
-    public void Label(string text) => ImGui.TextUnformatted(text);
+    // Labels wrap at the window's edge, so long log lines stay readable.
+    public void Label(string text)
+    {
+        ImGui.PushTextWrapPos(0f);
+        ImGui.TextUnformatted(text);
+        ImGui.PopTextWrapPos();
+    }
 
-    public void Label(string text, EngineColor color) => ImGui.TextColored(ToVector(color), text);
+    public void Label(string text, EngineColor color)
+    {
+        ImGui.PushStyleColor(ImGuiCol.Text, ToVector(color));
+        Label(text);
+        ImGui.PopStyleColor();
+    }
 
     public bool Button(string label, float width = 0f, float height = 0f) => ImGui.Button(label, new Vector2(width, height) * scale);
 

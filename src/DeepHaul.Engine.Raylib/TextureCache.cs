@@ -14,6 +14,8 @@ internal sealed class TextureCache : IDisposable
 {
     private static readonly int Painters = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     private readonly List<Texture2D> loaded = new();
+    private readonly List<Texture2D> smoothed = new();
+    private bool smoothing = true;
     private readonly List<PendingPicture> pending = new();
     private readonly SemaphoreSlim painterSlots = new(Painters, Painters);
     private readonly PictureCache? kept;
@@ -63,6 +65,7 @@ internal sealed class TextureCache : IDisposable
         {
             Raylib_cs.Raylib.UnloadTexture(stale.Texture);
             loaded.Remove(stale.Texture);
+            smoothed.Remove(stale.Texture);
         }
 
         if (texture.PaintRgba is { } paint)
@@ -115,7 +118,27 @@ internal sealed class TextureCache : IDisposable
         }
 
         loaded.Clear();
+        smoothed.Clear();
     }
+
+    /// <summary>Follows the quality level: smooth art is drawn with hard pixels at the low levels and smooth again above.</summary>
+    public void FollowQuality()
+    {
+        var smooth = Application.SmoothPictures;
+        if (smooth == smoothing)
+        {
+            return;
+        }
+
+        smoothing = smooth;
+        foreach (var texture in smoothed)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(texture, SmoothFilter(texture));
+        }
+    }
+
+    private TextureFilter SmoothFilter(Texture2D texture) =>
+        !smoothing ? TextureFilter.Point : texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     private Task<byte[]> PaintAside(EngineTexture texture, Func<byte[]> paint)
     {
@@ -260,7 +283,8 @@ internal sealed class TextureCache : IDisposable
         {
             // Mipmaps keep art painted large crisp when it is drawn small.
             Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
-            Raylib_cs.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureFilter(gpu, SmoothFilter(gpu));
+            smoothed.Add(gpu);
         }
         else
         {

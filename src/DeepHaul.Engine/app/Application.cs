@@ -105,6 +105,12 @@ public static class Application
 
     public static string QualityName => qualityNames[qualityLevel];
 
+    /// <summary>Share of particles effects make at this quality: a third at the lowest level, all at the highest.</summary>
+    public static float EffectDensity => qualityNames.Length <= 1 ? 1f : 0.34f + (0.66f * qualityLevel / (qualityNames.Length - 1));
+
+    /// <summary>Whether pictures are smoothed when scaled; the two lowest levels draw them with hard pixels.</summary>
+    public static bool SmoothPictures => qualityLevel >= Math.Min(2, qualityNames.Length - 1);
+
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
     public static string DeviceModel => Model.Value;

@@ -142,7 +142,8 @@ public sealed class ParticleEffect : Renderer
         IsPlaying = true;
         playTime = 0f;
         emitDebt = 0f;
-        for (var i = 0; i < Burst; i++)
+        var burst = Burst <= 0 ? 0 : Math.Max(1, (int)MathF.Round(Burst * Application.EffectDensity));
+        for (var i = 0; i < burst; i++)
         {
             Emit();
         }
@@ -192,7 +193,7 @@ public sealed class ParticleEffect : Renderer
         playTime += seconds;
         if (EmissionEnabled)
         {
-            emitDebt += RateOverTime * seconds;
+            emitDebt += RateOverTime * Application.EffectDensity * seconds;
             while (emitDebt >= 1f)
             {
                 emitDebt -= 1f;

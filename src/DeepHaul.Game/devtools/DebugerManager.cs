@@ -1,3 +1,4 @@
+using System.Globalization;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
@@ -32,6 +33,8 @@ public sealed class DebugerManager : OptimizedBehaviour, IDebugGuiClient
     private bool _expansion;
     private Rect _windowRect = new(0f, 0f, 100f, 60f);
     private int _fps;
+    private string _fpsLabel = string.Empty;
+    private int _fpsLabelFor;
     private int _frameNumber;
     private float _lastShowFPSTime;
     private float m_WindowScale = DefaultWindowScale;
@@ -156,9 +159,24 @@ public sealed class DebugerManager : OptimizedBehaviour, IDebugGuiClient
         base.OnDestroy();
     }
 
+    // The label changes every second; its fixed id keeps a press landing on the same button.
+    private string FpsLabel
+    {
+        get
+        {
+            if (_fpsLabelFor != _fps || _fpsLabel.Length == 0)
+            {
+                _fpsLabelFor = _fps;
+                _fpsLabel = "FPS:" + _fps.ToString(CultureInfo.InvariantCulture) + "###fps";
+            }
+
+            return _fpsLabel;
+        }
+    }
+
     private void ShrunkWindow(IDebugGui gui)
     {
-        if (gui.Button("FPS:" + _fps, FpsColor, 80f, 30f))
+        if (gui.Button(FpsLabel, FpsColor, 80f, 30f))
         {
             _expansion = true;
             _windowRect = _windowRect with { Width = 360f, Height = 600f };
@@ -169,7 +187,7 @@ public sealed class DebugerManager : OptimizedBehaviour, IDebugGuiClient
 
     private void ExpandedWindow(IDebugGui gui)
     {
-        if (gui.Button("FPS:" + _fps, FpsColor, 80f, 30f))
+        if (gui.Button(FpsLabel, FpsColor, 80f, 30f))
         {
             _expansion = false;
             _windowRect = _windowRect with { Width = 100f, Height = 60f };

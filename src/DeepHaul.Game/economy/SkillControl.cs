@@ -6,6 +6,7 @@ using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Platform;
+using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.Sound;
 using DeepHaul.Game.UI;
 
@@ -166,11 +167,34 @@ public sealed class SkillControl : OptimizedBehaviour
         }
         else
         {
+            Refuse(upgrade, price);
             return;
         }
 
         Refresh();
     }
+
+    // A tap the balance cannot pay for shakes the button and says how much is missing.
+    private void Refuse(Upgrade upgrade, long price)
+    {
+        var button = upgrade switch
+        {
+            Upgrade.Deep => deepBtn,
+            Upgrade.Fish => fishBtn,
+            _ => offlineBtn,
+        };
+        if (button is null || IsMax(upgrade))
+        {
+            return;
+        }
+
+        (button.GetComponent<TapShake>() ?? button.SceneObject.AddComponent<TapShake>()).Shake();
+        var missing = price - MoneyData.Instance.GetMoney();
+        GameNotice.Show(MissingCoinsText(missing));
+    }
+
+    /// <summary>What the notice says when an upgrade is <paramref name="missing"/> coins short.</summary>
+    public static string MissingCoinsText(long missing) => "You need " + Math.Max(1, missing).ToPriceString() + " more coins";
 
     private bool IsMax(Upgrade upgrade) => upgrade switch
     {
@@ -267,9 +291,10 @@ public sealed class SkillControl : OptimizedBehaviour
         }
         else
         {
+            // Still takes a tap: it changes cash into coins where it can, and otherwise says what is missing.
             if (button is not null)
             {
-                button.Interactable = CanCash2Coin;
+                button.Interactable = !isMax;
             }
 
             if (image is not null && disableSp is not null)

@@ -167,7 +167,8 @@ public sealed class CrossAndroid : OptimizedBehaviour
         }
 
         var status = value == (int)AnalysisController.AFStatus.NonOrganic ? AnalysisController.AFStatus.NonOrganic : AnalysisController.AfStatus;
-        Dbg.LogWarning("GetAF Function Start And Value == " + status);
+        // Routine news at every start, so it is not a warning: a test build's console turns yellow only for real ones.
+        Dbg.Log("GetAF Function Start And Value == " + status);
         return status;
     }
 

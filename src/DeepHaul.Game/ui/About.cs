@@ -34,8 +34,22 @@ public sealed class About : OptimizedBehaviour
 
     static About() => StaticReset.Register(() => StoreUrl = DefaultStoreUrl);
 
-    /// <summary>Opens an address when it is an absolute http or https one; anything else is refused with an error.</summary>
-    public static bool OpenLink(string? url) => !string.IsNullOrEmpty(url) && Application.OpenUrl(url);
+    public const string LinkFailedText = "Could not open the page. Is a web browser installed?";
+
+    /// <summary>
+    /// Opens an address when it is an absolute http or https one; anything else is refused with an error. When
+    /// nothing could open it, the player is told.
+    /// </summary>
+    public static bool OpenLink(string? url)
+    {
+        var opened = !string.IsNullOrEmpty(url) && Application.OpenUrl(url);
+        if (!opened)
+        {
+            GameNotice.Show(LinkFailedText);
+        }
+
+        return opened;
+    }
 
     public void openGP() => OpenLink(StoreUrl);
 

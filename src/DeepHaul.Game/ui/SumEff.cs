@@ -114,7 +114,45 @@ public sealed class SumEff : OptimizedBehaviour
         return spaced.ToString();
     }
 
+    /// <summary>
+    /// Makes hidden rows until <paramref name="count"/> exist, so a summary that long makes none while it counts.
+    /// Returns how many it made.
+    /// </summary>
+    public int FillRows(int count)
+    {
+        var made = 0;
+        while (paramList.Count < count)
+        {
+            var row = MakeRow();
+            if (row is null)
+            {
+                break;
+            }
+
+            row.SceneObject.SetActive(false);
+            made++;
+        }
+
+        return made;
+    }
+
     protected override void OnCreate() => instance = this;
+
+    private SumEffParam? MakeRow()
+    {
+        if (param is null || parent is null)
+        {
+            return null;
+        }
+
+        var row = SceneObject.Instantiate(param.SceneObject, parent).GetComponent<SumEffParam>();
+        if (row is not null)
+        {
+            paramList.Add(row);
+        }
+
+        return row;
+    }
 
     // A tap anywhere while the total counts hurries it.
     protected override void OnUpdate()
@@ -134,19 +172,14 @@ public sealed class SumEff : OptimizedBehaviour
             var item = sumItems[0];
             sumItems.RemoveAt(0);
 
-            // Rows already made are filled again; only a catch larger than any before adds rows.
+            // Rows already made are filled again; only a summary longer than any made ahead adds rows.
             if (row < paramList.Count)
             {
                 paramList[row].Change(item.price, item.sprite);
             }
-            else if (param is not null && parent is not null)
+            else
             {
-                var copy = SceneObject.Instantiate(param.SceneObject, parent).GetComponent<SumEffParam>();
-                if (copy is not null)
-                {
-                    copy.Change(item.price, item.sprite);
-                    paramList.Add(copy);
-                }
+                MakeRow()?.Change(item.price, item.sprite);
             }
 
             total += item.price;

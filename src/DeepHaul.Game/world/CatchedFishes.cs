@@ -102,12 +102,15 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
         }
     }
 
+    /// <summary>Summary rows a caught boss adds, each a tenth of its price.</summary>
+    public const int BossRows = 10;
+
     /// <summary>A new list for the summary: one item per creature; a boss adds ten items of a tenth of its price each.</summary>
     public List<SumItem> AllFishPrices
     {
         get
         {
-            var items = new List<SumItem>(catchedFishes.Count + 10);
+            var items = new List<SumItem>(catchedFishes.Count + BossRows);
             for (var i = 0; i < catchedFishes.Count; i++)
             {
                 var fish = catchedFishes[i];
@@ -125,8 +128,8 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
             if (catchedBossInfo is not null)
             {
                 var sprite = UnlockSprite(catchedBossInfo.UnlockAtlas, catchedBossInfo.UnlockSprite);
-                var tenth = catchedBossInfo.Price / 10;
-                for (var i = 0; i < 10; i++)
+                var tenth = catchedBossInfo.Price / BossRows;
+                for (var i = 0; i < BossRows; i++)
                 {
                     items.Add(new SumItem(tenth, sprite));
                 }

@@ -7,6 +7,7 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Column;
 
@@ -334,7 +335,7 @@ public sealed class FishFactory : GameStateControl
 
     /// <summary>
     /// Makes, before the dive shows anything, every creature and catch effect it can need, so the frames of the dive
-    /// make none. Price labels are bounded by what the net can hold plus one crazy band, effects also by how many show at once.
+    /// make none. Price labels and summary rows are bounded by what the net can hold plus one crazy band, effects also by how many show at once.
     /// </summary>
     public void FillPools(int depth)
     {
@@ -342,6 +343,12 @@ public sealed class FishFactory : GameStateControl
         DivePoolPlan.Count(GameData.DistributionInfos, depth, poolPlan);
         var catches = (int)Math.Min(int.MaxValue, SkillData.Instance.GetFish() + Math.Max(0, crazy.count));
         BGFactory.Instance?.fishCoinPool.Fill(catches);
+        if (SumEff.HasInstance)
+        {
+            // The summary shows a row per catch, and a caught boss adds its own.
+            SumEff.Instance.FillRows((int)Math.Min(int.MaxValue, (long)catches + CatchedFishes.BossRows));
+        }
+
         var collider = HookCollider.HasInstance ? HookCollider.Instance : null;
         foreach (var (id, count) in poolPlan)
         {

@@ -59,6 +59,24 @@ public sealed class ParticleEffectTests : SceneTestBase
         Assert.Equal(10, effect.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(5, 30, 30)]
+    [InlineData(0, 10, 10)]
+    [InlineData(2, 18, 18)]
+    public void The_quality_level_sets_how_many_particles_effects_make(int level, int burst, int perSecond)
+    {
+        Application.QualityLevel = level;
+        var effect = Effect();
+        effect.LifetimeMin = effect.LifetimeMax = 5f;
+        effect.Burst = 30;
+        effect.Stop(clear: true);
+        effect.Play();
+        Assert.Equal(burst, effect.ParticleCount);
+
+        Frames(60);
+        Assert.InRange(effect.ParticleCount - burst, perSecond - 1, perSecond + 1);
+    }
+
     [Fact]
     public void A_one_shot_effect_stops_after_its_duration_and_stop_with_clear_removes_everything()
     {

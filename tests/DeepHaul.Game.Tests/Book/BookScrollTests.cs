@@ -62,6 +62,18 @@ public sealed class BookScrollTests : IDisposable
         Assert.True(Scroll.Offset.Y > 50f);
     }
 
+    [Fact]
+    public void Every_requirement_line_stays_at_a_reading_size_inside_its_card()
+    {
+        foreach (var entry in scene.Book.paramList)
+        {
+            var line = entry.txtLength!;
+            line.Layout();
+            Assert.True(line.EffectiveFontSize >= 22f, entry.mountInfo!.unlockmethod + " at " + line.EffectiveFontSize);
+            Assert.True(line.Layout().Height <= line.RectTransform.LocalRect.Height + 0.5f, entry.mountInfo.unlockmethod + " overflows");
+        }
+    }
+
     private RectTransform Grip(string grip) => grip switch
     {
         "secret name" => scene.Entry(105).birdName!.RectTransform,

@@ -65,6 +65,19 @@ public sealed class DebugConsoleTests : ScreensTestBase
     }
 
     [Fact]
+    public void A_plain_start_past_the_attribution_ask_leaves_the_frame_rate_button_white_and_it_keeps_one_id()
+    {
+        var console = TestBuildConsole();
+        Seconds(11f);
+
+        Assert.Equal(Color.White, console.FpsColor);
+        gui.Pass(console);
+        Assert.Equal(("FPS:" + console.Fps, Color.White), gui.Buttons[0]);
+        Assert.EndsWith("###fps", gui.ButtonIds[0]);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Each_log_type_is_counted_and_turns_the_frame_rate_button_yellow_then_red_until_cleared()
     {
         var console = TestBuildConsole();

@@ -10,6 +10,9 @@ internal sealed class ScriptedGui : IDebugGui
 
     public List<(string Label, Color? Color)> Buttons { get; } = new();
 
+    /// <summary>The buttons' full labels, ids included, as ImGui would key them.</summary>
+    public List<string> ButtonIds { get; } = new();
+
     public List<string> Toggles { get; } = new();
 
     /// <summary>Buttons clicked in the next pass, by label.</summary>
@@ -32,6 +35,7 @@ internal sealed class ScriptedGui : IDebugGui
     {
         Labels.Clear();
         Buttons.Clear();
+        ButtonIds.Clear();
         Toggles.Clear();
         client.OnDebugGui(this);
         Press.Clear();
@@ -95,9 +99,12 @@ internal sealed class ScriptedGui : IDebugGui
     {
     }
 
+    // As in ImGui, the text after "###" is the control's fixed id and is not shown.
     private bool Clicked(string label, Color? color)
     {
-        Buttons.Add((label, color));
-        return Press.Contains(label);
+        var shown = label.IndexOf("###", StringComparison.Ordinal) is var cut and >= 0 ? label[..cut] : label;
+        Buttons.Add((shown, color));
+        ButtonIds.Add(label);
+        return Press.Contains(shown);
     }
 }

@@ -114,7 +114,7 @@ public sealed class CrossAndroidTests : PlatformTestBase
         AnalysisController.AfStatus = CrossAndroid.GetAF();
 
         Assert.Equal(expected, AnalysisController.AfStatus);
-        Assert.Contains(Lines, l => l.Level == LogLevel.Warning && l.Message == "GetAF Function Start And Value == " + expected);
+        Assert.Contains(Lines, l => l.Level == LogLevel.Info && l.Message == "GetAF Function Start And Value == " + expected);
     }
 
     [Theory]

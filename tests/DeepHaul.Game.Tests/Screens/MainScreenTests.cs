@@ -1,6 +1,8 @@
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Scene;
+using DeepHaul.Game.Scene.Widgets;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Tests.Screens;
 
@@ -26,6 +28,40 @@ public sealed class MainScreenTests : ScreensTestBase
         Assert.Equal(1, starts);
         Assert.False(parts.Main.Root.ActiveSelf);
         Assert.True(parts.Main.StartButton.Interactable);
+    }
+
+    [Fact]
+    public void A_tap_on_an_upgrade_the_player_cannot_afford_shakes_it_and_says_what_is_missing()
+    {
+        MoneyData.Instance.SetMoneyAndPlaySound(0);
+        var skills = SkillData.Instance;
+        var price = skills.DeepTable.price;
+        var level = skills.DepthLevel;
+        Assert.True(price > 0);
+        var home = parts.Main.DeepButton.RectTransform.AnchoredPosition;
+
+        Tap(parts.Main.DeepButton, parts.Canvas);
+
+        Assert.Equal(level, skills.DepthLevel);
+        Assert.Equal(0, Coins);
+        Assert.True(parts.Main.DeepButton.GetComponent<TapShake>()!.IsShaking);
+        Assert.Equal(SkillControl.MissingCoinsText(price), GameNotice.Showing);
+        Assert.StartsWith("You need ", GameNotice.Showing);
+
+        // It settles back where it stood and the line fades away.
+        Seconds(GameNotice.ShowSeconds + GameNotice.FadeSeconds + 0.2f);
+        Assert.False(parts.Main.DeepButton.GetComponent<TapShake>()!.IsShaking);
+        Assert.Equal(home, parts.Main.DeepButton.RectTransform.AnchoredPosition);
+        Assert.Null(GameNotice.Showing);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_link_that_cannot_be_opened_tells_the_player()
+    {
+        DeepHaul.Engine.Application.UrlOpener = _ => throw new System.ComponentModel.Win32Exception("xdg-open: not found");
+        Assert.False(About.OpenLink(About.DefaultPPUrl));
+        Assert.Equal(About.LinkFailedText, GameNotice.Showing);
     }
 
     [Fact]

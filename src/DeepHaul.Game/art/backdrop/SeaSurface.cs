@@ -45,7 +45,8 @@ internal static class SeaSurface
 
             Draw.Sparkle(canvas, 300, 120, 12, Ink.Alpha(SKColors.White, 0.9f));
             Draw.Sparkle(canvas, 980, 210, 9, Ink.Alpha(SKColors.White, 0.8f));
-            var moon = new SKPoint(860, 150);
+            // Between the logo and the side buttons, so no button stands in front of it.
+            var moon = new SKPoint(740, 185);
             Draw.Glow(canvas, moon, 170, Ink.Alpha(Ink.Hex("#CFE3FF"), 0.35f));
             using var disc = Draw.Oval(moon.X, moon.Y, 62, 62);
             Draw.Body(canvas, disc, Look.Of("#F4F1DC", "#D8D2B0"), 4f);
@@ -56,7 +57,8 @@ internal static class SeaSurface
             return;
         }
 
-        var sun = theme.Kind == SeaKind.SunnyLagoon ? new SKPoint(930, 130) : new SKPoint(300, 330);
+        // Clear of the side buttons and the logo in every sea.
+        var sun = theme.Kind == SeaKind.SunnyLagoon ? new SKPoint(740, 185) : new SKPoint(300, 330);
         var sunColor = theme.Kind == SeaKind.SunnyLagoon ? Ink.Hex("#FFE65C") : Ink.Hex("#FFC15C");
         Draw.Glow(canvas, sun, 260, Ink.Alpha(Ink.Lighten(sunColor, 0.5f), 0.55f));
         using (var rays = Brush.Radial(sun, 250, Ink.Alpha(SKColors.White, 0.3f), SKColors.White.WithAlpha(0)))

@@ -27,6 +27,7 @@ public static class GalleryScene
     public static GalleryPager Build()
     {
         GameArt.RegisterAll();
+        EffectArt.RegisterAll();
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = ViewHeight / 2f;

@@ -192,10 +192,13 @@ public static class MainScreenBuilder
         return button;
     }
 
-    /// <summary>A pulsing "NEW" badge on the lower left of a side button, tappable like the button it marks.</summary>
+    /// <summary>
+    /// A pulsing "NEW" badge on the lower right of a right-hand side button, away from the logo, tappable like the
+    /// button it marks.
+    /// </summary>
     private static SceneObject Guide(Transform slot, string name, out Button button)
     {
-        button = Button(slot, name, "ui_badge_new", TopLeft, new Vector2(24f, 126f), new Vector2(124f, 62f));
+        button = Button(slot, name, "ui_badge_new", TopLeft, new Vector2(SlotSize.X - 44f, 126f), new Vector2(124f, 62f));
         button.RectTransform.Pivot = Center;
         var image = button.SceneObject.GetComponent<Image>()!;
         image.Type = ImageType.Simple;
@@ -233,6 +236,7 @@ public static class MainScreenBuilder
         purchase = holder.AddComponent(new SkeletonAnimation { SkeletonData = PulseRig });
         purchase.Initialize();
         button.SceneObject.AddComponent(new UpgradePulse { animation = purchase, target = button.Transform });
+        button.SceneObject.AddComponent<TapShake>();
         return button;
     }
 

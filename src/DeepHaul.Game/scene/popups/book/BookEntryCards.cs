@@ -49,7 +49,10 @@ public static class BookEntryCards
         var badge = PictureBox(card, "NewGo", "ui_badge_new", TopRight, new Vector2(8f, -10f), new Vector2(112f, 56f));
 
         var birdName = Label(card, "BirdName", string.Empty, 38f, Top, new Vector2(0f, 212f), new Vector2(272f, 50f), Ink, false);
-        var txtLength = Label(card, "TxtLength", string.Empty, 28f, Top, new Vector2(0f, 264f), new Vector2(272f, 40f), Muted, false);
+        // Long requirements take two lines rather than shrinking out of reading size.
+        var txtLength = Label(card, "TxtLength", string.Empty, 28f, Top, new Vector2(0f, 262f), new Vector2(272f, 56f), Muted, false);
+        txtLength.Wrap = true;
+        txtLength.MinFontSize = 22f;
 
         // The bottom strip: progress, or the buy button over it, or the ride button.
         var strip = new Vector2(262f, 92f);
