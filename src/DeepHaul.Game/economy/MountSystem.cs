@@ -19,6 +19,9 @@ public sealed class MountSystem : SingletonBehaviour<MountSystem>
     /// <summary>The ridden mount's row; read by the sale bonus.</summary>
     public MountInfo? curMountInfo;
 
+    /// <summary>After a change of mount; not for the mount taken at start-up.</summary>
+    public static Action<int>? Ridden { get; set; }
+
     /// <summary>Rides <paramref name="mountId"/>; riding the mount already ridden does nothing.</summary>
     public void Mount(int mountId)
     {
@@ -46,11 +49,16 @@ public sealed class MountSystem : SingletonBehaviour<MountSystem>
             allMounts[mountId] = mount;
         }
 
+        var changing = curMount is not null;
         curMountInfo = info;
         curMount?.UnMount();
         curMount = mount;
         mount.Mount();
         PlayerData.CurMountId = mountId;
+        if (changing)
+        {
+            Ridden?.Invoke(mountId);
+        }
     }
 
     // It lives with the figure it stands under, not across scene loads.

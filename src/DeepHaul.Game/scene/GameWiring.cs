@@ -6,6 +6,7 @@ using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Platform;
+using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.Sound;
 using DeepHaul.Game.UI;
 
@@ -46,6 +47,10 @@ public static class GameWiring
         DailyAwardItem.RideMount = RideMount;
         DailyAwardItem.ForceCashOffers = static count => BoxManager.MustShowCashCount = count;
         CrossAndroid.GoldNetPrize = GoldNetPrize;
+
+        // A new sea, a new mount: cheered over whatever screen shows.
+        SumSystem.SeaOpened = static () => MilestoneCheer.Instance?.Cheer(Milestone.NewSea);
+        MountSystem.Ridden = static _ => MilestoneCheer.Instance?.Cheer(Milestone.NewMount);
     }
 
     private static void JoinStartPress()

@@ -96,6 +96,7 @@ public static class ScreenCanvasBuilder
         var coinEff = CoinBurst(effects.Transform, "CoinBurst", coinTarget, SmallCoinBurst);
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
         GameUISceneNotice.Build(effects.Transform);
+        GameUISceneCheer.Build(effects.Transform);
         var adLoading = ADLoadingView.Build(layers);
         var loading = BuildLoading(layers);
         SaveWarningBuilder.Build(layers);

@@ -99,6 +99,9 @@ public sealed class SumSystem : OptimizedBehaviour
         }
     }
 
+    /// <summary>After a new sea opens at the dive's end, before its map pop-up.</summary>
+    public static Action? SeaOpened { get; set; }
+
     /// <summary>Ends the dive: main screen, reset, report, interstitial, and the map pop-up when a new sea opened.</summary>
     public void ReSetGame()
     {
@@ -113,6 +116,7 @@ public sealed class SumSystem : OptimizedBehaviour
         {
             skills.UnlockNewMap = false;
             skills.MaxMapId += 1;
+            SeaOpened?.Invoke();
             if (PopUIManager.Instance.GetPopUIDic.ContainsKey((int)PopUIEnum.map))
             {
                 PopUIManager.Instance.ShowUI(PopUIEnum.map);
