@@ -13,6 +13,7 @@ using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Scene;
+using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.Tests.Core;
 using DeepHaul.Game.Tests.Data;
 using Xunit.Abstractions;
@@ -129,6 +130,7 @@ public sealed class BossDiveTests : IDisposable
         Assert.Equal(grouper.blood, taps);
         Assert.Equal(grouper.blood, boss.hurtCount);
         Assert.True(bosses.Manager.isCatched);
+        Assert.Equal(Milestone.BossWon, MilestoneCheer.Instance!.Showing);
         Assert.Equal(new[] { "BossShow", "BossFight", "BossHide", "Rise" }, heard.SkipWhile(h => h != "BossShow").Take(4));
         Assert.True(screens.Dive.Root.ActiveSelf);
         var coins = MoneyData.Instance.GetMoney();
@@ -191,6 +193,7 @@ public sealed class BossDiveTests : IDisposable
         Assert.InRange(frames / 60f, grouper.time - 0.1f, grouper.time + 0.1f);
         Assert.True(perFrame < 64, perFrame.ToString("F1") + " bytes a frame during a fight");
         Assert.False(bosses.Manager.isCatched);
+        Assert.Equal(Milestone.None, MilestoneCheer.Instance!.Showing);
         Assert.Equal(new[] { "BossShow", "BossFight", "BossHide", "Fishing" }, heard.SkipWhile(h => h != "BossShow").Take(4));
         Assert.Equal((0, 0), (game.Column.Catch.NormalCount, game.Column.Catch.TotalCount));
         Assert.Equal("0.00", bosses.UI.leftTimeTxt!.Value);
