@@ -7,7 +7,7 @@ using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Scene;
 
-/// <summary>Builds the milestone cheer: a soft flash over the screen and a gold ribbon above the middle, taking no pointer.</summary>
+/// <summary>Builds the milestone cheer: a soft flash over the screen and a gold ribbon high over the screen, clear of the pop-ups, taking no pointer.</summary>
 public static class GameUISceneCheer
 {
     private static readonly Color FlashColor = new(1f, 0.93f, 0.6f);
@@ -18,7 +18,7 @@ public static class GameUISceneCheer
         var flash = Layer(holder.Transform, "Flash").AddComponent<Image>();
         flash.Color = FlashColor.WithAlpha(0f);
         flash.RaycastTarget = false;
-        var ribbon = Node(holder.Transform, "Cheer", Center, new Vector2(0f, -300f), new Vector2(760f, 190f));
+        var ribbon = Node(holder.Transform, "Cheer", Center, new Vector2(0f, -600f), new Vector2(760f, 190f));
         ribbon.GetComponent<RectTransform>()!.Pivot = Center;
         var back = Frame(ribbon.Transform, "Ribbon", "ui_ribbon_gold", Center, Vector2.Zero, new Vector2(760f, 190f));
         back.RaycastTarget = false;
