@@ -1,3 +1,4 @@
+using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
@@ -18,6 +19,8 @@ public sealed class MountSystem : SingletonBehaviour<MountSystem>
 
     /// <summary>The ridden mount's row; read by the sale bonus.</summary>
     public MountInfo? curMountInfo;
+
+    static MountSystem() => StaticReset.Register(static () => Ridden = null);
 
     /// <summary>After a change of mount; not for the mount taken at start-up.</summary>
     public static Action<int>? Ridden { get; set; }

@@ -20,7 +20,11 @@ public sealed class SumSystem : OptimizedBehaviour
     public int index;
     public bool thisIndexJump;
 
-    static SumSystem() => StaticReset.Register(() => instance = null);
+    static SumSystem() => StaticReset.Register(() =>
+    {
+        instance = null;
+        SeaOpened = null;
+    });
 
     /// <summary>The advance call handed to the queued pop-ups.</summary>
     public delegate void Call();
