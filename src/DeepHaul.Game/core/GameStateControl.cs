@@ -1,33 +1,62 @@
 namespace DeepHaul.Game.Core;
 
-/// <summary>Base of every dive listener: it hears transitions exactly while it is enabled.</summary>
+/// <summary>
+/// Base of every dive listener: it hears transitions exactly while it is enabled. Every transition does nothing
+/// here, so a listener overrides only the ones it acts on.
+/// </summary>
 public abstract class GameStateControl : OptimizedBehaviour, IGameStateControl
 {
-    public abstract void Idle();
+    public virtual void Idle()
+    {
+    }
 
-    public abstract void StartHook();
+    public virtual void StartHook()
+    {
+    }
 
-    public abstract void GoFishing();
+    public virtual void GoFishing()
+    {
+    }
 
-    public abstract void Bottom();
+    public virtual void Bottom()
+    {
+    }
 
-    public abstract void BossShow();
+    public virtual void BossShow()
+    {
+    }
 
-    public abstract void BossFight();
+    public virtual void BossFight()
+    {
+    }
 
-    public abstract void BossHide();
+    public virtual void BossHide()
+    {
+    }
 
-    public abstract void Fishing();
+    public virtual void Fishing()
+    {
+    }
 
-    public abstract void Rise();
+    public virtual void Rise()
+    {
+    }
 
-    public abstract void Sum();
+    public virtual void Sum()
+    {
+    }
 
-    public abstract void ResetState();
+    public virtual void ResetState()
+    {
+    }
 
-    public abstract void EnterCreazy();
+    public virtual void EnterCreazy()
+    {
+    }
 
-    public abstract void ExitCreazy();
+    public virtual void ExitCreazy()
+    {
+    }
 
     protected override void OnEnable() => MainControl.Instance.Register(this);
 

@@ -45,10 +45,6 @@ public sealed class CameraScale : GameStateControl
 
     public override void Idle() => postProcessVolume?.SetTrigger("Idle");
 
-    public override void StartHook()
-    {
-    }
-
     public override void GoFishing()
     {
         var deepest = SkillData.Instance.MaxDeep() + GameData.GameConfig.zeroLine;
@@ -66,38 +62,6 @@ public sealed class CameraScale : GameStateControl
         }
 
         updatePost = true;
-    }
-
-    public override void Bottom()
-    {
-    }
-
-    public override void Fishing()
-    {
-    }
-
-    public override void EnterCreazy()
-    {
-    }
-
-    public override void ExitCreazy()
-    {
-    }
-
-    public override void BossShow()
-    {
-    }
-
-    public override void BossFight()
-    {
-    }
-
-    public override void BossHide()
-    {
-    }
-
-    public override void Rise()
-    {
     }
 
     public override void Sum() => isFollow = false;

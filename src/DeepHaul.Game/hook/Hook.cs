@@ -44,10 +44,6 @@ public sealed class Hook : GameStateControl
         dropEffect?.SceneObject.SetActive(false);
     }
 
-    public override void StartHook()
-    {
-    }
-
     public override void GoFishing()
     {
         hookMask?.SetActive(true);
@@ -72,22 +68,10 @@ public sealed class Hook : GameStateControl
 
     public override void EnterCreazy() => Fishing();
 
-    public override void ExitCreazy()
-    {
-    }
-
     public override void BossShow()
     {
         StopAllRoutines();
         StartRoutine(MiddleCo());
-    }
-
-    public override void BossFight()
-    {
-    }
-
-    public override void BossHide()
-    {
     }
 
     public override void Rise() => StartRoutine(RiseCo());
@@ -96,10 +80,6 @@ public sealed class Hook : GameStateControl
     {
         hookMask?.SetActive(false);
         SetRenderShown(false);
-    }
-
-    public override void ResetState()
-    {
     }
 
     /// <summary>Stops new bubbles; the effect stays on so the last ones fade out.</summary>

@@ -41,49 +41,13 @@ public sealed class HookCamera : GameStateControl
     /// <summary>Vertical distance kept between rig and net.</summary>
     public float offsetPosY => followOffsetY + bossOffsetY;
 
-    public override void Idle()
-    {
-    }
-
-    public override void StartHook()
-    {
-    }
-
     public override void GoFishing() => StartFollow();
-
-    public override void Bottom()
-    {
-    }
-
-    public override void Fishing()
-    {
-    }
-
-    public override void EnterCreazy()
-    {
-    }
-
-    public override void ExitCreazy()
-    {
-    }
-
-    public override void BossShow()
-    {
-    }
 
     public override void BossFight() => StartRoutine(BossEnterCo());
 
     public override void BossHide() => StartRoutine(BossExitCo());
 
-    public override void Rise()
-    {
-    }
-
     public override void Sum() => StopFollow();
-
-    public override void ResetState()
-    {
-    }
 
     public void StartFollow()
     {

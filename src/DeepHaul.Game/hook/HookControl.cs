@@ -78,10 +78,6 @@ public sealed class HookControl : GameStateControl
         self?.SetActive(false);
     }
 
-    public override void StartHook()
-    {
-    }
-
     public override void GoFishing()
     {
         Transform.Up = Vector3.UnitY;
@@ -99,26 +95,6 @@ public sealed class HookControl : GameStateControl
     }
 
     public override void Fishing() => canRotate = true;
-
-    public override void EnterCreazy()
-    {
-    }
-
-    public override void ExitCreazy()
-    {
-    }
-
-    public override void BossShow()
-    {
-    }
-
-    public override void BossFight()
-    {
-    }
-
-    public override void BossHide()
-    {
-    }
 
     public override void Rise() => PlayOnce(IdleNames[scale]);
 

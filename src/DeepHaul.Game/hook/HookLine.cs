@@ -24,10 +24,6 @@ public sealed class HookLine : GameStateControl
 
     public override void Idle() => SetLineShown(false);
 
-    public override void StartHook()
-    {
-    }
-
     public override void GoFishing()
     {
         SetLineShown(true);
@@ -40,46 +36,10 @@ public sealed class HookLine : GameStateControl
         }
     }
 
-    public override void Bottom()
-    {
-    }
-
-    public override void Fishing()
-    {
-    }
-
-    public override void EnterCreazy()
-    {
-    }
-
-    public override void ExitCreazy()
-    {
-    }
-
-    public override void BossShow()
-    {
-    }
-
-    public override void BossFight()
-    {
-    }
-
-    public override void BossHide()
-    {
-    }
-
-    public override void Rise()
-    {
-    }
-
     public override void Sum()
     {
         showLine = false;
         SetLineShown(false);
-    }
-
-    public override void ResetState()
-    {
     }
 
     protected override void OnCreate()

@@ -71,31 +71,7 @@ public sealed class Player : GameStateControl
 
     public override void GoFishing() => PlaySound(SoundType.Bubbling);
 
-    public override void Bottom()
-    {
-    }
-
-    public override void Fishing()
-    {
-    }
-
-    public override void EnterCreazy()
-    {
-    }
-
-    public override void ExitCreazy()
-    {
-    }
-
     public override void BossShow() => StopReel();
-
-    public override void BossFight()
-    {
-    }
-
-    public override void BossHide()
-    {
-    }
 
     public override void Rise()
     {

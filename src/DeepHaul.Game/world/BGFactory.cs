@@ -53,14 +53,6 @@ public sealed class BGFactory : GameStateControl
         coinShownAt.Add(DeepHaul.Engine.Timing.Time.GameTime);
     }
 
-    public override void Idle()
-    {
-    }
-
-    public override void StartHook()
-    {
-    }
-
     public override void GoFishing()
     {
         var config = GameData.GameConfig;
@@ -88,25 +80,9 @@ public sealed class BGFactory : GameStateControl
         MapManager.Instance?.ChangeMapSpeedDown();
     }
 
-    public override void Bottom()
-    {
-    }
-
     public override void BossShow() => fishMeterContent?.SceneObject.SetActive(false);
 
-    public override void BossFight()
-    {
-    }
-
     public override void BossHide() => fishMeterContent?.SceneObject.SetActive(true);
-
-    public override void Fishing()
-    {
-    }
-
-    public override void Rise()
-    {
-    }
 
     public override void Sum() => MapManager.Instance?.ChangeMapSpeedUp();
 
@@ -120,14 +96,6 @@ public sealed class BGFactory : GameStateControl
 
         fishMeters.Clear();
         MapManager.Instance?.ResetMaps();
-    }
-
-    public override void EnterCreazy()
-    {
-    }
-
-    public override void ExitCreazy()
-    {
     }
 
     protected override void OnCreate()

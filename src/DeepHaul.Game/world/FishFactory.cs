@@ -257,14 +257,6 @@ public sealed class FishFactory : GameStateControl
         SpawnAreaFishes(kind, info.count, lo, hi, true, true);
     }
 
-    public override void Idle()
-    {
-    }
-
-    public override void StartHook()
-    {
-    }
-
     public override void GoFishing()
     {
         FillPools((int)SkillData.Instance.GetDeep());
@@ -278,14 +270,6 @@ public sealed class FishFactory : GameStateControl
         {
             CreateHammer();
         }
-    }
-
-    public override void Bottom()
-    {
-    }
-
-    public override void Fishing()
-    {
     }
 
     public override void EnterCreazy()
@@ -337,18 +321,6 @@ public sealed class FishFactory : GameStateControl
     }
 
     public override void BossFight() => CatchedFishes.Instance.Escape();
-
-    public override void BossHide()
-    {
-    }
-
-    public override void Rise()
-    {
-    }
-
-    public override void Sum()
-    {
-    }
 
     public override void ResetState()
     {

@@ -77,35 +77,7 @@ public sealed class CrazyParty : GameStateControl
         tally?.SetActive(false);
     }
 
-    public override void Idle()
-    {
-    }
-
-    public override void StartHook()
-    {
-    }
-
-    public override void GoFishing()
-    {
-    }
-
-    public override void Bottom()
-    {
-    }
-
     public override void BossShow() => EndParty();
-
-    public override void BossFight()
-    {
-    }
-
-    public override void BossHide()
-    {
-    }
-
-    public override void Fishing()
-    {
-    }
 
     public override void Sum() => EndParty();
 

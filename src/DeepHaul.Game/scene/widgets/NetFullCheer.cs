@@ -42,43 +42,7 @@ public sealed class NetFullCheer : GameStateControl
 
     public override void Sum() => Hide();
 
-    public override void Idle()
-    {
-    }
-
-    public override void StartHook()
-    {
-    }
-
-    public override void GoFishing()
-    {
-    }
-
-    public override void Bottom()
-    {
-    }
-
     public override void BossShow() => Hide();
-
-    public override void BossFight()
-    {
-    }
-
-    public override void BossHide()
-    {
-    }
-
-    public override void Fishing()
-    {
-    }
-
-    public override void EnterCreazy()
-    {
-    }
-
-    public override void ExitCreazy()
-    {
-    }
 
     protected override void OnUpdate()
     {
