@@ -53,7 +53,7 @@ public sealed class DurabilityTests : IDisposable
         {
             runs++;
             var plan = KillPlan.Draw(random);
-            using var run = TracedRun.Start(Arguments(data, DivesBeforeKill, Seed + runs), plan.Trigger());
+            using var run = TracedRun.Start(Arguments(data, DivesBeforeKill, Seed + runs), plan.Trigger(), plan.OnlyMidWrite);
             var (exit, lines, errors) = run.Wait(plan.Limit);
             foreach (var line in lines)
             {

@@ -25,10 +25,16 @@ public sealed record KillPlan(KillMoment Moment, TimeSpan Delay, int Nth)
             return _ => false;
         }
 
+        // While storing, every purchase write from the Nth on is a chance: the run is killed on the first still open.
         var word = Moment == KillMoment.JustAfterStored ? "stored " : "storing ";
         var seen = 0;
-        return line => line.StartsWith(word, StringComparison.Ordinal) && IsPurchase(line) && ++seen == Nth;
+        return Moment == KillMoment.JustAfterStored
+            ? line => line.StartsWith(word, StringComparison.Ordinal) && IsPurchase(line) && ++seen == Nth
+            : line => line.StartsWith(word, StringComparison.Ordinal) && IsPurchase(line) && ++seen >= Nth;
     }
+
+    /// <summary>True when the run is to be killed only while a write is still open.</summary>
+    public bool OnlyMidWrite => Moment == KillMoment.WhileStoring;
 
     /// <summary>How long the run may go before it is killed anyway.</summary>
     public TimeSpan Limit => Moment == KillMoment.AfterDelay ? Delay : Latest;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace DeepHaul.EndToEnd.Tests.Durability;
@@ -9,18 +10,27 @@ namespace DeepHaul.EndToEnd.Tests.Durability;
 /// </summary>
 public sealed class TracedRun : IDisposable
 {
+    private const int SignalContinue = 18;
+    private const int SignalStop = 19;
+
+    /// <summary>How long a stopped run's last lines get to reach us before its write is judged still open.</summary>
+    private static readonly TimeSpan DrainTime = TimeSpan.FromMilliseconds(100);
+
     private readonly Process process;
     private readonly Func<string, bool> killOn;
+    private readonly bool onlyMidWrite;
     private readonly List<string> lines = new();
     private readonly Task reading;
     private readonly Task<string> errors;
     private int killed;
     private volatile bool killedOnLine;
+    private string? awaitedConfirmation;
 
-    private TracedRun(Process process, Func<string, bool> killOn)
+    private TracedRun(Process process, Func<string, bool> killOn, bool onlyMidWrite)
     {
         this.process = process;
         this.killOn = killOn;
+        this.onlyMidWrite = onlyMidWrite;
         reading = Task.Run(ReadLines);
         errors = process.StandardError.ReadToEndAsync();
     }
@@ -31,8 +41,12 @@ public sealed class TracedRun : IDisposable
     /// <summary>True when the kill came from a watched line rather than the time limit.</summary>
     public bool KilledOnLine => killedOnLine;
 
-    /// <summary>Starts "dotnet DeepHaul.Desktop.dll args"; <paramref name="killOn"/> sees each whole line and kills the run on true.</summary>
-    public static TracedRun Start(IEnumerable<string> args, Func<string, bool> killOn)
+    /// <summary>
+    /// Starts "dotnet DeepHaul.Desktop.dll args"; <paramref name="killOn"/> sees each whole line and kills the run on true.
+    /// With <paramref name="onlyMidWrite"/> a "storing" line stops the run first, and the kill comes only when its
+    /// "stored" line has not followed; otherwise the run goes on to the next line the watcher picks.
+    /// </summary>
+    public static TracedRun Start(IEnumerable<string> args, Func<string, bool> killOn, bool onlyMidWrite = false)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -48,7 +62,7 @@ public sealed class TracedRun : IDisposable
         }
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the program.");
-        return new TracedRun(process, killOn);
+        return new TracedRun(process, killOn, onlyMidWrite);
     }
 
     /// <summary>Kills the run now unless it has ended.</summary>
@@ -121,12 +135,65 @@ public sealed class TracedRun : IDisposable
                     lines.Add(line);
                 }
 
-                if (!Killed && killOn(line))
+                if (Killed || Volatile.Read(ref awaitedConfirmation) is not null || !killOn(line))
                 {
-                    killedOnLine = true;
-                    Kill();
+                    continue;
                 }
+
+                if (onlyMidWrite && line.StartsWith("storing ", StringComparison.Ordinal))
+                {
+                    StopAndKillIfStillWriting(line);
+                    continue;
+                }
+
+                killedOnLine = true;
+                Kill();
             }
         }
     }
+
+    /// <summary>
+    /// A write takes less time than a kill takes to arrive, so the run is stopped on its "storing" line, given time
+    /// for what it printed to come through, and killed only while that write is still unconfirmed.
+    /// </summary>
+    private void StopAndKillIfStillWriting(string storing)
+    {
+        var confirmation = "stored " + storing["storing ".Length..];
+        int seenBefore;
+        lock (lines)
+        {
+            seenBefore = lines.Count;
+        }
+
+        Volatile.Write(ref awaitedConfirmation, confirmation);
+        Signal(SignalStop);
+        _ = Task.Delay(DrainTime).ContinueWith(_ =>
+        {
+            bool confirmed;
+            lock (lines)
+            {
+                confirmed = lines.Skip(seenBefore).Contains(confirmation, StringComparer.Ordinal);
+            }
+
+            if (!confirmed)
+            {
+                killedOnLine = true;
+                Kill();
+            }
+
+            Volatile.Write(ref awaitedConfirmation, null);
+            Signal(SignalContinue);
+        }, TaskScheduler.Default);
+    }
+
+    private void Signal(int signal)
+    {
+        if (!process.HasExited)
+        {
+            _ = SendSignal(process.Id, signal);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 }
