@@ -6,7 +6,6 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Core;
 
@@ -34,7 +33,7 @@ public sealed class LoadingSys : Behaviour
     {
         if (PlayerData.LastDailyDay < Utils.SpendDaySince1970 && PlayerData.DailyId < GameData.DailyInfoDic.Count)
         {
-            if (ShowIfBound(PopUIEnum.daily))
+            if (PanelRequests.Ask(PanelRequest.DailyAtStartUp))
             {
                 DailyAutoPopped?.Invoke();
             }
@@ -42,7 +41,7 @@ public sealed class LoadingSys : Behaviour
         else if ((Clock.Now - PlayerData.LastAutoPopDailyTime).TotalHours >= 1.0)
         {
             PlayerData.LastAutoPopDailyTime = Clock.Now;
-            ShowIfBound(PopUIEnum.offline);
+            PanelRequests.Ask(PanelRequest.OfflineAtStartUp);
         }
 
         MainControl.Instance.Idle();
@@ -76,18 +75,6 @@ public sealed class LoadingSys : Behaviour
         var cash = MoneyData.HasInstance ? MoneyData.Instance.GetGoldMoney() : 0f;
         AdController.ShowGameStartInterstitial(cash >= 0.01f);
         GameStart();
-    }
-
-    private static bool ShowIfBound(PopUIEnum id)
-    {
-        // A pop-up whose system is not in this build stays shut rather than failing the start-up.
-        if (!PopUIManager.HasInstance || !PopUIManager.Instance.GetPopUIDic.ContainsKey((int)id))
-        {
-            return false;
-        }
-
-        PopUIManager.Instance.ShowUI(id);
-        return true;
     }
 
     private static IEnumerator DelayedStart(SceneObject host)

@@ -32,6 +32,7 @@ public static class GameWiring
     {
         PlayerData.NonOrganicSource = static () => AnalysisController.IsNonOrganic;
         LoadingSys.DailyAutoPopped = static () => Daily.autoPop = true;
+        PanelRequests.Answer = OpenPanel;
     }
 
     private static void JoinMainScreen()
@@ -209,6 +210,50 @@ public static class GameWiring
         {
             OfflineSystem.Instance.Show();
         }
+    }
+
+    /// <summary>The pop-up for what a rule asked; the start-up's asks leave a pop-up this build lacks shut.</summary>
+    private static bool OpenPanel(PanelRequest request)
+    {
+        switch (request)
+        {
+            case PanelRequest.DailyAtStartUp:
+                return ShowIfBuilt(PopUIEnum.daily);
+            case PanelRequest.OfflineAtStartUp:
+                return ShowIfBuilt(PopUIEnum.offline);
+            case PanelRequest.OfflineMidSession:
+                if (!PopUIManager.HasInstance)
+                {
+                    return false;
+                }
+
+                if (PopUIManager.Instance.GetPopUIDic.TryGetValue((int)PopUIEnum.offline, out var panel) && panel is Offline offline)
+                {
+                    offline.openedMidSession = true;
+                }
+
+                PopUIManager.Instance.ShowUI(PopUIEnum.offline);
+                return true;
+            case PanelRequest.GoldenNetOffer:
+                PopUIManager.Instance.ShowUI(PopUIEnum.goldHook);
+                return true;
+            case PanelRequest.CashExchange:
+                PopUIManager.Instance.ShowUI(PopUIEnum.cash2coin);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool ShowIfBuilt(PopUIEnum id)
+    {
+        if (!PopUIManager.HasInstance || !PopUIManager.Instance.GetPopUIDic.ContainsKey((int)id))
+        {
+            return false;
+        }
+
+        PopUIManager.Instance.ShowUI(id);
+        return true;
     }
 
     private static void OpenRePower()
