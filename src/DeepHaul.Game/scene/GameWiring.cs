@@ -48,6 +48,7 @@ public static class GameWiring
         DailyAwardItem.RideMount = RideMount;
         DailyAwardItem.ForceCashOffers = static count => BoxManager.MustShowCashCount = count;
         CrossAndroid.GoldNetPrize = GoldNetPrize;
+        PostAndGetIcon.PostedDepth = static () => SkillData.Instance.GetPostDeep();
 
         // A new sea, a new mount: cheered over whatever screen shows.
         SumSystem.SeaOpened = static () => MilestoneCheer.Instance?.Cheer(Milestone.NewSea);
@@ -67,6 +68,8 @@ public static class GameWiring
         var steps = MainControl.Instance.Steps;
         steps.AfterStartHook = HideMainScreen;
         steps.IsGoldNetDive = static () => BoxData.Instance.GetIsDouble;
+        BoxData.GoldNetOn = static () => HookControl.Instance?.HookToGold();
+        FishFactory.SummaryRowsNeeded = FillSummaryRows;
         steps.AfterGoFishing = AfterGoFishing;
         DiveExtras.IsCashShow = static () => BoxData.Instance.GetIsCashShow;
         DiveExtras.IsHammerShow = static () => BoxData.Instance.GetIsHammerShow;
@@ -75,6 +78,7 @@ public static class GameWiring
         steps.BeforeExitCreazy = CrazyDisplayOff;
         BoxManager.IsBossDive = static () => BossManager.HasInstance && BossManager.Instance.IsExitBoss;
         steps.AfterBossShow = AfterBossShow;
+        BossManager.DiveDisplayShown = ShowDiveDisplay;
         steps.AfterBossFight = static () => SoundController.Instance.PlaySound(SoundType.BossAppear, false, 1f);
         steps.IsBossCaught = static () => BossManager.HasInstance && BossManager.Instance.isCatched;
         steps.AfterSum = StartSummary;
@@ -145,6 +149,14 @@ public static class GameWiring
         }
 
         BoxData.Instance.ResetState();
+    }
+
+    private static void ShowDiveDisplay(bool show)
+    {
+        if (UIManager.HasInstance)
+        {
+            UIManager.Instance.GamingUI(show);
+        }
     }
 
     private static void HideMainScreen()
@@ -254,6 +266,14 @@ public static class GameWiring
 
         PopUIManager.Instance.ShowUI(id);
         return true;
+    }
+
+    private static void FillSummaryRows(int rows)
+    {
+        if (SumEff.HasInstance)
+        {
+            SumEff.Instance.FillRows(rows);
+        }
     }
 
     private static void OpenRePower()
