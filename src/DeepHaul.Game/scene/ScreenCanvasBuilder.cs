@@ -242,9 +242,34 @@ public static class ScreenCanvasBuilder
         deepRect.AnchorMin = new Vector2(0f, 1f);
         deepRect.AnchorMax = new Vector2(1f, 1f);
         deep.AddComponent<Image>().Color = Color.FromHex("#0E3C7A");
+        var life = LoadingLife(screen.Transform);
         Label(screen.Transform, "Title", LoadingTitle, 150f, Center, new Vector2(0f, -260f), new Vector2(900f, 200f), Gold);
-        CentredIcon(screen.Transform, "Net", "icon_upgrade_net", Center, new Vector2(0f, 0f), 220f);
+        var net = CentredIcon(screen.Transform, "Net", "icon_upgrade_net", Center, new Vector2(0f, 0f), 220f);
         var percent = Label(screen.Transform, "Percent", "0%", 64f, Center, new Vector2(0f, 220f), new Vector2(600f, 100f));
+        life.bobber = net.RectTransform;
+        screen.AddComponent(life);
         return screen.AddComponent(new LoadingSys { text = percent });
+    }
+
+    /// <summary>Bubbles of the game's own picture spread over the sea, rising at their own speeds, behind the title.</summary>
+    private static LoadingBubbles LoadingLife(Transform screen)
+    {
+        const int count = 14;
+        var bubbles = new RectTransform[count];
+        var speeds = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            // Fixed spreads, not random draws: the start-up must not touch the game's random stream.
+            var x = -460f + ((i * 397f) % 920f);
+            var y = -((i * 613f) % LoadingBubbles.RiseHeight);
+            var size = 36f + ((i * 29) % 60);
+            var bubble = Node(screen, "Bubble" + i, Bottom, new Vector2(x, y), new Vector2(size, size)).AddComponent<Image>();
+            bubble.Sprite = Art.Rigging.SharedSprites.Bubble;
+            bubble.RaycastTarget = false;
+            bubbles[i] = bubble.RectTransform;
+            speeds[i] = 120f + ((i * 53f) % 160f);
+        }
+
+        return new LoadingBubbles { bubbles = bubbles, speeds = speeds };
     }
 }
