@@ -8,8 +8,8 @@ namespace DeepHaul.Game.UI;
 /// <summary>The loading screen's life: bubbles rise through the sea and wrap round, and the net bobs on the swell.</summary>
 public sealed class LoadingBubbles : Behaviour
 {
-    /// <summary>How far up the bubbles rise before they start again at the bottom, in canvas units.</summary>
-    public const float RiseHeight = 2100f;
+    /// <summary>How far up the bubbles rise (from the bottom to the painted water line) before they start again.</summary>
+    public const float RiseHeight = 1400f;
 
     public RectTransform[] bubbles = Array.Empty<RectTransform>();
     public float[] speeds = Array.Empty<float>();
