@@ -15,6 +15,7 @@ public sealed class AnimationState
     private readonly List<TrackEntry> completed = new(4);
     private readonly List<TrackEntry> retired = new(4);
     private readonly Stack<TrackEntry> free = new(4);
+    private bool raising;
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -60,6 +61,14 @@ public sealed class AnimationState
         }
 
         Retire(current);
+
+        // Outside the completions no handler can still be looking at a retired entry: it may go again at once.
+        // A pooled creature set up twice between updates then makes nothing.
+        if (!raising && free.Count == 0)
+        {
+            Recycle();
+        }
+
         TrackEntry entry;
         if (free.TryPop(out var reused))
         {
@@ -130,14 +139,27 @@ public sealed class AnimationState
             }
         }
 
-        for (var i = 0; i < completed.Count; i++)
+        raising = true;
+        try
         {
-            var entry = completed[i];
-            entry.RaiseComplete();
-            Complete?.Invoke(entry);
+            for (var i = 0; i < completed.Count; i++)
+            {
+                var entry = completed[i];
+                entry.RaiseComplete();
+                Complete?.Invoke(entry);
+            }
+        }
+        finally
+        {
+            raising = false;
         }
 
         completed.Clear();
+        Recycle();
+    }
+
+    private void Recycle()
+    {
         for (var i = 0; i < retired.Count; i++)
         {
             free.Push(retired[i]);

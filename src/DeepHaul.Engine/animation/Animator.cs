@@ -49,10 +49,18 @@ public sealed class Animator : Behaviour
         return state;
     }
 
-    public void AddTransition(string? from, string to, string trigger) => transitions.Add(new AnimatorTransition(from, to, trigger, null, false));
+    // The trigger and bool sets are sized as the machine is built, so the first trigger in play makes nothing.
+    public void AddTransition(string? from, string to, string trigger)
+    {
+        transitions.Add(new AnimatorTransition(from, to, trigger, null, false));
+        triggers.EnsureCapacity(transitions.Count);
+    }
 
-    public void AddBoolTransition(string? from, string to, string boolName, bool value) =>
+    public void AddBoolTransition(string? from, string to, string boolName, bool value)
+    {
         transitions.Add(new AnimatorTransition(from, to, null, boolName, value));
+        bools.EnsureCapacity(transitions.Count);
+    }
 
     public bool HasState(string name) => states.ContainsKey(name);
 

@@ -107,6 +107,32 @@ public sealed class OfflineSystem : OptimizedBehaviour
         }
     }
 
+    /// <summary>
+    /// Writes, before a dive, every text the accrual can still show at today's rate, so its steps in the dive make none.
+    /// </summary>
+    public void WriteTextsAhead()
+    {
+        var rate = SkillData.Instance.GetOffline();
+        var step = rate / 6;
+        var cap = rate * offlineLimit;
+        if (step <= 0 || offlineMoney >= cap)
+        {
+            return;
+        }
+
+        // Old rates' texts make room for today's; at most one full accrual's worth is written.
+        if (Texts.Count + ((cap - offlineMoney) / step) + 1 > KeptTexts)
+        {
+            Texts.Clear();
+        }
+
+        for (var amount = offlineMoney; amount < cap;)
+        {
+            amount += step;
+            PriceText(amount);
+        }
+    }
+
     // The amount grows a little each step while a dive plays: each text it shows is written once.
     private static string PriceText(long amount)
     {

@@ -18,12 +18,14 @@ public sealed class CrossAndroid : OptimizedBehaviour
     /// <summary>The host activity class looked up when no other is set.</summary>
     public const string DefaultHostClassName = "app.deephaul.sdk.HostActivity";
 
+    private const int KeptVibratorArguments = 16;
+
+    private static readonly Dictionary<(long[] Pattern, int Type), object?[]> VibratorArguments = new();
     private static bool inited;
     private static INativeHost? activity;
     private static IIsViedoReady? thisIsReadyI;
     private static string hostClassName = DefaultHostClassName;
     private static Action goldNetPrize = NoGoldNetHandler;
-    private static object?[]? lastVibratorArguments;
 
     static CrossAndroid() => StaticReset.Register(Reset);
 
@@ -137,11 +139,14 @@ public sealed class CrossAndroid : OptimizedBehaviour
 
     public static void StartVibrator(long[] pattern, int type)
     {
-        // The same pattern and type as last time send the same arguments, so a catch's buzz makes nothing new.
-        if (lastVibratorArguments is not { } arguments || !ReferenceEquals(arguments[0], pattern) || (int)arguments[1]! != type)
+        // A pattern sent before goes with the same arguments again, so a catch's buzz makes nothing new.
+        if (!VibratorArguments.TryGetValue((pattern, type), out var arguments))
         {
             arguments = new object?[] { pattern, type };
-            lastVibratorArguments = arguments;
+            if (VibratorArguments.Count < KeptVibratorArguments)
+            {
+                VibratorArguments[(pattern, type)] = arguments;
+            }
         }
 
         CallIfInited(HostProtocol.Methods.StartVibrator, arguments);
@@ -330,6 +335,6 @@ public sealed class CrossAndroid : OptimizedBehaviour
         thisIsReadyI = null;
         hostClassName = DefaultHostClassName;
         goldNetPrize = NoGoldNetHandler;
-        lastVibratorArguments = null;
+        VibratorArguments.Clear();
     }
 }

@@ -8,14 +8,17 @@ public static class UtilsAndroid
 {
     public const string IsVibratorKey = "IsVibrator";
 
+    // The game asks for only a few buzzes (a catch, a cleared net): each pattern is made once and sent again.
+    private const int KeptPatterns = 16;
+    private static readonly Dictionary<(long Delay, long Length), long[]> Patterns = new();
+
     // -1: not read from the settings store yet.
     private static int isVibrator = -1;
-    private static long[]? lastPattern;
 
     static UtilsAndroid() => StaticReset.Register(() =>
     {
         isVibrator = -1;
-        lastPattern = null;
+        Patterns.Clear();
     });
 
     /// <summary>The player's vibration switch, stored as 1 or 0 under "IsVibrator" (default 1).</summary>
@@ -48,13 +51,15 @@ public static class UtilsAndroid
             return;
         }
 
-        // Every catch asks for the same buzz: the last pattern goes again rather than a new one per catch.
         var delay = Milliseconds(delayTime);
         var length = Milliseconds(duration);
-        if (lastPattern is not { } pattern || pattern[0] != delay || pattern[1] != length)
+        if (!Patterns.TryGetValue((delay, length), out var pattern))
         {
             pattern = new[] { delay, length };
-            lastPattern = pattern;
+            if (Patterns.Count < KeptPatterns)
+            {
+                Patterns[(delay, length)] = pattern;
+            }
         }
 
         CrossAndroid.StartVibrator(pattern, -1);

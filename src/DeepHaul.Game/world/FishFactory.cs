@@ -38,6 +38,10 @@ public sealed class FishFactory : GameStateControl
     /// showed more than 7 of one kind at once, and a busier moment only makes one more.
     /// </summary>
     private const int MaxEffectsAtOnce = 8;
+
+    /// <summary>Copies of the crazy band's gold effect made as crazy mode starts.</summary>
+    private const int MaxCrazyEffectsAtOnce = 16;
+
     private readonly Action enterCreazyDelay;
     private Routine? creazyWatch;
     private Routine? spawning;
@@ -274,6 +278,11 @@ public sealed class FishFactory : GameStateControl
         if (GameData.BirdsInfoDic.TryGetValue(PlayerData.LastGoldFishId, out var record))
         {
             FishPool.FillIdle(record, GameData.CrazyInfo.count);
+            if (HookCollider.HasInstance)
+            {
+                // The band is caught in a rush: more of its gold effect show at once than in a plain dive.
+                HookCollider.Instance.FillEffects(record.goldeffectprefabName, Math.Min(MaxCrazyEffectsAtOnce, GameData.CrazyInfo.count));
+            }
         }
 
         Invoke(enterCreazyDelay, GameData.GameConfig.crazyDelaySeconds);
@@ -347,6 +356,11 @@ public sealed class FishFactory : GameStateControl
         {
             // The summary shows a row per catch, and a caught boss adds its own.
             SumEff.Instance.FillRows((int)Math.Min(int.MaxValue, (long)catches + CatchedFishes.BossRows));
+        }
+
+        if (OfflineSystem.HasInstance)
+        {
+            OfflineSystem.Instance.WriteTextsAhead();
         }
 
         var collider = HookCollider.HasInstance ? HookCollider.Instance : null;

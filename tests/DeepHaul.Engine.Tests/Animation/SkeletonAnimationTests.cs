@@ -161,6 +161,24 @@ public sealed class SkeletonAnimationTests : SceneTestBase
     }
 
     [Fact]
+    public void A_creature_set_up_again_before_its_next_update_reuses_the_entry_it_retired()
+    {
+        // A pooled creature is caught, released and laid out again without a frame of its own in between.
+        var state = Spawn(out _).AnimationState!;
+        var first = state.SetAnimation(0, "swim", true)!;
+        var generation = first.Generation;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        state.SetAnimation(0, "bite", false);
+        var again = state.SetAnimation(0, "swim", true)!;
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(first.IsStill(generation));
+        Assert.Equal("swim", again.Name);
+        Assert.Same(again, state.GetCurrent(0));
+    }
+
+    [Fact]
     public void A_rebuild_after_a_skin_change_makes_a_new_state_and_old_subscriptions_stay_silent()
     {
         var animation = Spawn(out _);

@@ -95,12 +95,17 @@ public sealed class SpawningTests : ColumnTestBase
 
         Main.GoFishing();
         var made = FishPool.Created;
-        var effects = Collider.CountEffects(GameData.BirdsInfoDic[101].goldeffectprefabName);
+        var gold = GameData.BirdsInfoDic[101].goldeffectprefabName;
+        var effects = Collider.CountEffects(gold);
         Step(4);
         Assert.Equal(made, FishPool.Created);
         Main.Fishing();
         Main.EnterCreazy();
         made = FishPool.Created;
+
+        // The band is caught in a rush: crazy mode's start makes more of its gold effect than a plain dive shows.
+        Assert.True(Collider.CountEffects(gold) > effects);
+        effects = Collider.CountEffects(gold);
         Step((int)(GameData.GameConfig.crazyDelaySeconds / Frame) + 2);
         foreach (var fish in spawner.creazyFishes.Concat(spawner.fishes).Where(f => f.Id == 101).Take(effects).ToList())
         {
@@ -109,7 +114,7 @@ public sealed class SpawningTests : ColumnTestBase
 
         Assert.NotEmpty(spawner.creazyFishes);
         Assert.Equal(made, FishPool.Created);
-        Assert.Equal(effects, Collider.CountEffects(GameData.BirdsInfoDic[101].goldeffectprefabName));
+        Assert.Equal(effects, Collider.CountEffects(gold));
         Assert.Equal(0, FishPool.CountMade(103));
     }
 
