@@ -28,6 +28,8 @@ public sealed class LoadingSys : Behaviour
     public SceneObject? temp;
     private int shownPercent = -1;
     private int fullShownAtFrame = -1;
+    private int startFrame = -1;
+    private bool gameStarted;
 
     static LoadingSys() => DeepHaul.Engine.StaticReset.Register(static () => DailyAutoPopped = null);
 
@@ -61,11 +63,36 @@ public sealed class LoadingSys : Behaviour
         {
             SceneObject.Destroy(SceneObject);
         }
+        else
+        {
+            // The game starts in the same frame as a headless run, so a windowed session replays the same; the screen
+            // only covers the first screen while it paints, and lets taps through once its first frame is over.
+            StartGame();
+            startFrame = Time.FrameCount;
+        }
+    }
+
+    private void StartGame()
+    {
+        if (gameStarted)
+        {
+            return;
+        }
+
+        gameStarted = true;
+        var cash = MoneyData.HasInstance ? MoneyData.Instance.GetGoldMoney() : 0f;
+        AdController.ShowGameStartInterstitial(cash >= 0.01f);
+        GameStart();
     }
 
     protected override void OnUpdate()
     {
         timer += Time.UnscaledDeltaTime;
+        if (startFrame >= 0 && Time.FrameCount > startFrame && GetComponent<Image>() is { RaycastTarget: true } cover)
+        {
+            cover.RaycastTarget = false;
+        }
+
         // The first draw is what asks for the pictures, so nothing asked yet means nothing drawn yet.
         var asked = PictureProgress.Asked;
         if ((fullShownAtFrame >= 0 && PictureProgress.FramesDrawn > fullShownAtFrame) || timer >= LongestSeconds)
@@ -97,12 +124,7 @@ public sealed class LoadingSys : Behaviour
         text.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    protected override void OnDestroy()
-    {
-        var cash = MoneyData.HasInstance ? MoneyData.Instance.GetGoldMoney() : 0f;
-        AdController.ShowGameStartInterstitial(cash >= 0.01f);
-        GameStart();
-    }
+    protected override void OnDestroy() => StartGame();
 
     private static bool ShowIfBound(PopUIEnum id)
     {

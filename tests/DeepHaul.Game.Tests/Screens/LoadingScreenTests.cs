@@ -43,7 +43,9 @@ public sealed class LoadingScreenTests : ScreensTestBase
         Step(3);
         Assert.Equal("25%", Percent(parts));
         Assert.NotEqual(start, bubbles.bubbles[0].AnchoredPosition.Y);
-        Assert.Null(parts.Loading.temp);
+        // The game has started underneath, as in a headless run, and taps reach it.
+        Assert.NotNull(parts.Loading.temp);
+        Assert.False(parts.Loading.GetComponent<Image>()!.RaycastTarget);
 
         for (var i = 0; i < 6; i++)
         {
@@ -58,7 +60,6 @@ public sealed class LoadingScreenTests : ScreensTestBase
         PictureProgress.NoteFrameDrawn();
         Step(2);
         Assert.True(parts.Loading.IsDestroyed);
-        Assert.NotNull(parts.Loading.temp);
         Assert.Empty(Errors);
     }
 
