@@ -67,7 +67,6 @@ public sealed class LoadingSys : Behaviour
         {
             // The game starts in the same frame as a headless run, so a windowed session replays the same; the screen
             // only covers the first screen while it paints, and lets taps through once its first frame is over.
-            StartGame();
             startFrame = Time.FrameCount;
         }
     }
@@ -88,10 +87,6 @@ public sealed class LoadingSys : Behaviour
     protected override void OnUpdate()
     {
         timer += Time.UnscaledDeltaTime;
-        if (startFrame >= 0 && Time.FrameCount > startFrame && GetComponent<Image>() is { RaycastTarget: true } cover)
-        {
-            cover.RaycastTarget = false;
-        }
 
         // The first draw is what asks for the pictures, so nothing asked yet means nothing drawn yet.
         var asked = PictureProgress.Asked;
@@ -110,6 +105,22 @@ public sealed class LoadingSys : Behaviour
         }
 
         ShowPercent(Math.Min(99, (int)(PictureProgress.Share * 100f)));
+    }
+
+    protected override void OnLateUpdate()
+    {
+        // Taps pass from the second frame on, as they do headless once the screen is gone; the frame's tap check
+        // runs before the updates, so the cover is lifted at the end of the first frame.
+        if (startFrame < 0 || gameStarted)
+        {
+            return;
+        }
+
+        StartGame();
+        if (GetComponent<Image>() is { } cover)
+        {
+            cover.RaycastTarget = false;
+        }
     }
 
     private void ShowPercent(int percent)
