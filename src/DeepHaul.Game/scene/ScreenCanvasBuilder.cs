@@ -263,6 +263,8 @@ public static class ScreenCanvasBuilder
         var percent = Label(screen.Transform, "Percent", "0%", 64f, Center, new Vector2(0f, 220f), new Vector2(600f, 100f));
         life.bobber = net.RectTransform;
         screen.AddComponent(life);
+        screen.AddComponent<CanvasGroup>();
+        screen.AddComponent(new LoadingCover { percent = percent });
         return screen.AddComponent(new LoadingSys { text = percent });
     }
 
