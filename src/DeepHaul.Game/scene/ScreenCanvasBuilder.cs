@@ -4,15 +4,15 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
-using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.WidgetKit;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Scene;
 

@@ -7,6 +7,7 @@ using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
