@@ -1,14 +1,13 @@
 using System.Numerics;
-using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
-using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
@@ -97,7 +96,7 @@ public static class ScreenCanvasBuilder
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
         GameUISceneNotice.Build(effects.Transform);
         GameUISceneCheer.Build(effects.Transform);
-        var adLoading = ADLoadingView.Build(layers);
+        var adLoading = ADLoadingBuilder.Build(layers);
         var loading = BuildLoading(layers);
         SaveWarningBuilder.Build(layers);
 
@@ -237,12 +236,12 @@ public static class ScreenCanvasBuilder
     private static LoadingSys BuildLoading(Transform layers)
     {
         var screen = Layer(layers, "Loading");
-        screen.AddComponent<Image>().Color = Color.FromHex("#1F7FD1");
+        screen.AddComponent<Image>().Color = Sea;
         var deep = Node(screen.Transform, "Deep", Bottom, Vector2.Zero, new Vector2(0f, 900f));
         var deepRect = deep.GetComponent<RectTransform>()!;
         deepRect.AnchorMin = new Vector2(0f, 1f);
         deepRect.AnchorMax = new Vector2(1f, 1f);
-        deep.AddComponent<Image>().Color = Color.FromHex("#0E3C7A");
+        deep.AddComponent<Image>().Color = DeepSea;
         Label(screen.Transform, "Title", LoadingTitle, 150f, Center, new Vector2(0f, -260f), new Vector2(900f, 200f), Gold);
         CentredIcon(screen.Transform, "Net", "icon_upgrade_net", Center, new Vector2(0f, 0f), 220f);
         var percent = Label(screen.Transform, "Percent", "0%", 64f, Center, new Vector2(0f, 220f), new Vector2(600f, 100f));
