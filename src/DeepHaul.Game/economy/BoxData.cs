@@ -1,7 +1,6 @@
 using DeepHaul.Engine;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Hooks;
 
 namespace DeepHaul.Game.Economy;
 
@@ -25,7 +24,14 @@ public sealed class BoxData
     private bool isCashShow;
     private bool isHammerShow;
 
-    static BoxData() => StaticReset.Register(() => instance = null);
+    static BoxData() => StaticReset.Register(static () =>
+    {
+        instance = null;
+        GoldNetOn = null;
+    });
+
+    /// <summary>Turns the net gold when the gold net is switched on; the scene's wiring joins the net.</summary>
+    public static Action? GoldNetOn { get; set; }
 
     private BoxData() => dataList = JsonStructureLoader.LoadRows<BoxDataC>(TableName);
 
@@ -68,7 +74,7 @@ public sealed class BoxData
         isDouble = value;
         if (value)
         {
-            HookControl.Instance?.HookToGold();
+            GoldNetOn?.Invoke();
         }
     }
 

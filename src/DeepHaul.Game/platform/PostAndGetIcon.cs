@@ -7,7 +7,6 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
-using DeepHaul.Game.Economy;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 
 namespace DeepHaul.Game.Platform;
@@ -38,7 +37,14 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
 
     private Button? connectedButton;
 
-    static PostAndGetIcon() => StaticReset.Register(() => _instance = null);
+    static PostAndGetIcon() => StaticReset.Register(static () =>
+    {
+        _instance = null;
+        PostedDepth = null;
+    });
+
+    /// <summary>The depth the phone button sends the host; the scene's wiring supplies the line's depth.</summary>
+    public static Func<int>? PostedDepth { get; set; }
 
     public static PostAndGetIcon? Instance => HasInstance ? _instance : null;
 
@@ -59,7 +65,7 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     public void ButtonClick()
     {
         AnalysisController.TraceEvent(EventName._luck_phone, string.Empty);
-        CrossAndroid.PostInt(SkillData.Instance.GetPostDeep());
+        CrossAndroid.PostInt(PostedDepth?.Invoke() ?? 0);
     }
 
     protected override void OnCreate()
