@@ -106,7 +106,10 @@ public sealed class BossUI : OptimizedBehaviour
         }
 
         BossManager.Instance.HurtBoss();
-        HookCamera.Instance?.Shake();
+        if (HookCamera.HasInstance)
+        {
+            HookCamera.Instance.Shake();
+        }
         if (bloodSlider is null)
         {
             return;

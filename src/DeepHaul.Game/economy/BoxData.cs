@@ -1,5 +1,5 @@
-using DeepHaul.Engine;
 using DeepHaul.Engine.Storage;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
 
@@ -9,14 +9,12 @@ namespace DeepHaul.Game.Economy;
 /// The lucky box's table of cash bands, the extras it granted the coming dive (gold net, cash bottle, hammer)
 /// and its stored counters.
 /// </summary>
-public sealed class BoxData
+public sealed class BoxData : Singleton<BoxData>
 {
     public const string TableName = "cashinfo";
     public const string FirstGameKey = "BoxData_FirstGame";
     public const string RemeberCashNumKey = "BSetBoxData_RemeberCashNum";
     public const string FirstGetKeyPrefix = "BSetBoxData_FirstGet_";
-
-    private static BoxData? instance;
 
     /// <summary>The bands of the cash balance, in file order.</summary>
     public readonly List<BoxDataC> dataList;
@@ -25,11 +23,7 @@ public sealed class BoxData
     private bool isCashShow;
     private bool isHammerShow;
 
-    static BoxData() => StaticReset.Register(() => instance = null);
-
-    private BoxData() => dataList = JsonStructureLoader.LoadRows<BoxDataC>(TableName);
-
-    public static BoxData Instance => instance ??= new BoxData();
+    public BoxData() => dataList = JsonStructureLoader.LoadRows<BoxDataC>(TableName);
 
     /// <summary>The gold net is on for the coming dive.</summary>
     public bool GetIsDouble => isDouble;
@@ -68,7 +62,10 @@ public sealed class BoxData
         isDouble = value;
         if (value)
         {
-            HookControl.Instance?.HookToGold();
+            if (HookControl.HasInstance)
+            {
+                HookControl.Instance.HookToGold();
+            }
         }
     }
 

@@ -16,8 +16,6 @@ namespace DeepHaul.Game.Economy;
 /// </summary>
 public sealed class Daily : PopUIBase
 {
-    private static Daily? instance;
-
     /// <summary>True while the pop-up was opened by the start-up sequence.</summary>
     public static bool autoPop;
 
@@ -42,11 +40,12 @@ public sealed class Daily : PopUIBase
 
     static Daily() => StaticReset.Register(() =>
     {
-        instance = null;
         autoPop = false;
     });
 
-    public static Daily? Instance => instance is not null && !instance.IsDestroyed ? instance : null;
+    public static Daily Instance => SceneSingleton<Daily>.Instance;
+
+    public static bool HasInstance => SceneSingleton<Daily>.HasInstance;
 
     /// <summary>Whether a slot can be claimed today: a later day than the last claim, and a slot left.</summary>
     public static bool CanClaimToday =>
@@ -110,7 +109,7 @@ public sealed class Daily : PopUIBase
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<Daily>.Claim(this);
         if (btnClose is not null)
         {
             buttonlist.Add(btnClose);
@@ -120,10 +119,7 @@ public sealed class Daily : PopUIBase
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        SceneSingleton<Daily>.Release(this);
     }
 
     private static bool OfflineBound() =>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Net;
 using DeepHaul.Engine.Rendering;
@@ -28,7 +27,6 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     public const int StartHeight = 236;
 
     private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
-    private static PostAndGetIcon? _instance;
 
     /// <summary>The image that shows the downloaded picture.</summary>
     public Image? icon;
@@ -38,11 +36,9 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
 
     private Button? connectedButton;
 
-    static PostAndGetIcon() => StaticReset.Register(() => _instance = null);
+    public static PostAndGetIcon Instance => SceneSingleton<PostAndGetIcon>.Instance;
 
-    public static PostAndGetIcon? Instance => HasInstance ? _instance : null;
-
-    public static bool HasInstance => _instance is { IsDestroyed: false };
+    public static bool HasInstance => SceneSingleton<PostAndGetIcon>.HasInstance;
 
     /// <summary>Asks the host for the picture address, only for a non-organic install.</summary>
     public void PostUrlForIcon()
@@ -65,9 +61,11 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        _instance = this;
+        SceneSingleton<PostAndGetIcon>.Claim(this);
         ConnectButton();
     }
+
+    protected override void OnDestroy() => SceneSingleton<PostAndGetIcon>.Release(this);
 
     // The scene setup may hand the button over after the component was created.
     protected override void OnStart() => ConnectButton();

@@ -58,7 +58,10 @@ public sealed class GoldHook : PopUIBase, IIsViedoReady
 
         open = false;
         BoxData.Instance.SetIsDouble(true);
-        Player.Instance?.HookToGold();
+        if (Player.HasInstance)
+        {
+            Player.Instance.HookToGold();
+        }
         HiddenUI();
     }
 

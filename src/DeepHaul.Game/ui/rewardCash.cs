@@ -1,6 +1,7 @@
 using System.Globalization;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
@@ -62,7 +63,10 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
             return;
         }
 
-        CashLoadingManager.Instance?.Show();
+        if (CashLoadingManager.HasInstance)
+        {
+            CashLoadingManager.Instance.Show();
+        }
         Invoke(DelayADClick, VideoDelay);
     }
 
@@ -74,7 +78,7 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
         }
 
         var requestedIn = visit;
-        var loading = CashLoadingManager.Instance;
+        SceneSingleton<CashLoadingManager>.TryGet(out var loading);
         AdController.ShowRewardedVideo(
             () =>
             {
@@ -84,7 +88,13 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
                 }
             },
             RewardedVideoPos.rewardCash,
-            () => CashLoadingManager.Instance?.ShowBack(),
+            static () =>
+            {
+                if (CashLoadingManager.HasInstance)
+                {
+                    CashLoadingManager.Instance.ShowBack();
+                }
+            },
             loading is null ? null : loading.Showing);
     }
 
@@ -114,7 +124,10 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
             Report();
         }
 
-        CashLoadingManager.Instance?.ShowBack();
+        if (CashLoadingManager.HasInstance)
+        {
+            CashLoadingManager.Instance.ShowBack();
+        }
     }
 
     /// <summary>Closes without collecting.</summary>
