@@ -12,7 +12,6 @@ using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;
-using Time = DeepHaul.Engine.Timing.Time;
 
 namespace DeepHaul.Desktop.Autoplay;
 

@@ -32,6 +32,8 @@ public sealed class World
     private bool updatersHaveGaps;
     private bool lateUpdatersHaveGaps;
 
+    public World() => Scheduler = new Scheduler(Time);
+
     static World() => StaticReset.Register(() => Active = new World());
 
     public static World Active { get; private set; } = new();
@@ -45,9 +47,13 @@ public sealed class World
 
     public Physics2D Physics { get; } = new();
 
-    internal List<Routine> Routines { get; } = new();
+    /// <summary>This world's frame time: game and real seconds, the time scale, the frame count.</summary>
+    public FrameClock Time { get; } = new();
 
-    internal DelayedCalls DelayedCalls { get; } = new();
+    /// <summary>This world's delayed calls, on its game time.</summary>
+    public Scheduler Scheduler { get; }
+
+    internal List<Routine> Routines { get; } = new();
 
     /// <summary>Runs one whole frame without drawing: a headless step.</summary>
     public void Step(float realDelta)
@@ -67,7 +73,7 @@ public sealed class World
         Physics.Step();
         RunUpdaters(updaters, false);
         ResumeRoutines(false);
-        DelayedCalls.RunDue();
+        Scheduler.RunDue();
         RunPendingStarts();
         RunUpdaters(lateUpdaters, true);
     }

@@ -3,7 +3,6 @@ using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using Transform = DeepHaul.Engine.Scene.Transform;

@@ -1,7 +1,6 @@
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 

@@ -4,7 +4,6 @@ using System.Text;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;

@@ -49,7 +49,7 @@ public sealed class BGFactory : GameStateControl
         coin.SceneObject.SetActive(true);
         coin.Init(price);
         shownCoins.Add(coin);
-        coinShownAt.Add(DeepHaul.Engine.Timing.Time.GameTime);
+        coinShownAt.Add(Time.GameTime);
     }
 
     public override void GoFishing()
@@ -122,7 +122,7 @@ public sealed class BGFactory : GameStateControl
     protected override void OnUpdate()
     {
         // Each label goes away one second after it appeared.
-        var now = DeepHaul.Engine.Timing.Time.GameTime;
+        var now = Time.GameTime;
         for (var i = shownCoins.Count - 1; i >= 0; i--)
         {
             if (now - coinShownAt[i] >= 1.0)

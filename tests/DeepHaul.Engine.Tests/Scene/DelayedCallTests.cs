@@ -1,5 +1,4 @@
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Engine.Tests.Scene;
 
@@ -14,7 +13,7 @@ public sealed class DelayedCallTests : SceneTestBase
     [InlineData(0.5f, 60)]
     public void A_delayed_call_on_game_time_waits_longer_at_a_lower_time_scale(float timeScale, int frames)
     {
-        Time.TimeScale = timeScale;
+        World.Time.TimeScale = timeScale;
         var calls = 0;
         owner.Invoke(() => calls++, 0.5f);
 
