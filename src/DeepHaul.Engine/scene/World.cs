@@ -38,7 +38,7 @@ public sealed class World
 
     public static World Active { get; private set; } = new();
 
-    /// <summary>Per-frame hooks of the engine's own services (host messages, web requests), run in step 2.</summary>
+    /// <summary>Per-frame hooks of the engine's own services (host messages, web requests), run in step 2 of the active world.</summary>
     public static event Action? BeforeFrameWork;
 
     public int ObjectCount => objects.Count;
@@ -65,10 +65,21 @@ public sealed class World
     /// <summary>Steps 1 to 8 of the frame.</summary>
     public void Tick(float realDelta)
     {
-        // A recording notes the frame's input here; a replay puts the recorded input in its place.
-        realDelta = InputTape.Current?.BeginFrame(realDelta) ?? realDelta;
+        // The engine's shared services (recorded input, host messages, web requests) serve the active world only:
+        // a world a test builds for itself keeps to its own objects and its own time.
+        var active = this == Active;
+        if (active && InputTape.Current is { } tape)
+        {
+            // A recording notes the frame's input here; a replay puts the recorded input in its place.
+            realDelta = tape.BeginFrame(realDelta);
+        }
+
         Time.BeginFrame(realDelta);
-        BeforeFrameWork?.Invoke();
+        if (active)
+        {
+            BeforeFrameWork?.Invoke();
+        }
+
         RunPendingStarts();
         Physics.Step();
         RunUpdaters(updaters, false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
@@ -31,6 +32,7 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
     private int visit;
     private bool open;
     private bool reported;
+    private ScheduledCall videoAsked;
 
     public void Inject(SumSystem.Call eve) => this.eve = eve;
 
@@ -58,7 +60,7 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
     public void OnADBtnClick()
     {
         // A second press while the first is on its way would stack overlays and requests.
-        if (!open || IsInvoking(DelayADClick))
+        if (!open || videoAsked.IsPending)
         {
             return;
         }
@@ -67,7 +69,7 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
         {
             CashLoadingManager.Instance.Show();
         }
-        Invoke(DelayADClick, VideoDelay);
+        videoAsked = Invoke(DelayADClick, VideoDelay);
     }
 
     public void DelayADClick()
@@ -139,7 +141,7 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
         }
 
         open = false;
-        CancelInvoke(DelayADClick);
+        videoAsked.Cancel();
         self?.SetActive(false);
         Report();
     }
