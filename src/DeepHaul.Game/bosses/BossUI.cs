@@ -110,6 +110,7 @@ public sealed class BossUI : OptimizedBehaviour
         {
             HookCamera.Instance.Shake();
         }
+
         if (bloodSlider is null)
         {
             return;

@@ -89,6 +89,7 @@ public sealed class LoadingSys : Behaviour
         {
             PostAndGetIcon.Instance.PostUrlForIcon();
         }
+
         SceneObject.Destroy(host);
     }
 }

@@ -108,11 +108,9 @@ public sealed class DailyAwardItem : OptimizedBehaviour
         if (Daily.HasInstance)
         {
             Daily.Instance.RefreshItems();
-        }
-        if (Daily.HasInstance)
-        {
             Daily.Instance.OnClickClose();
         }
+
         if (UIManager.HasInstance)
         {
             UIManager.Instance.RefreshDisplay();

@@ -156,6 +156,7 @@ public sealed class SkillControl : OptimizedBehaviour
             {
                 Player.Instance.PlayUpgradeEffect();
             }
+
             if (upgrade == Upgrade.Deep)
             {
                 SendLevelEvent(Skills.DepthLevel);

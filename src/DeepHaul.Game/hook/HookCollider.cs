@@ -198,10 +198,12 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         {
             HookControl.Instance.ChangeScale(CatchedFishes.Instance.TotalCount);
         }
+
         if (BGFactory.HasInstance)
         {
             BGFactory.Instance.SpawnFishCoin(fish.Transform.Position, fish.Price);
         }
+
         PlayCathEffect(contact, fish);
         if (Gaming.HasInstance)
         {

@@ -60,6 +60,7 @@ public sealed class BGFactory : GameStateControl
         {
             MapManager.Instance.SpawMaps(config.zeroLine + deep);
         }
+
         for (var off = 0; off <= deep + 10; off += 10)
         {
             var meter = fishMeterPool.Get();

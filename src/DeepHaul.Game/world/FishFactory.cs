@@ -355,6 +355,7 @@ public sealed class FishFactory : GameStateControl
         {
             BGFactory.Instance.fishCoinPool.Fill(catches);
         }
+
         if (SumEff.HasInstance)
         {
             // The summary shows a row per catch, and a caught boss adds its own.

@@ -39,6 +39,7 @@ public sealed class MapParam : OptimizedBehaviour
         {
             MapManager.Instance.ChangeMaps(mapId);
         }
+
         PopUIManager.Instance.HiddenUI(PopUIEnum.map);
     }
 

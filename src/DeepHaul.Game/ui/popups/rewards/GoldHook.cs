@@ -62,6 +62,7 @@ public sealed class GoldHook : PopUIBase, IIsViedoReady
         {
             Player.Instance.HookToGold();
         }
+
         HiddenUI();
     }
 

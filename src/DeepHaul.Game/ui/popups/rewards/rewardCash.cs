@@ -69,6 +69,7 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
         {
             CashLoadingManager.Instance.Show();
         }
+
         videoAsked = Invoke(DelayADClick, VideoDelay);
     }
 
