@@ -1,7 +1,7 @@
+using DeepHaul.Engine;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Hooks;
 
 namespace DeepHaul.Game.Economy;
 
@@ -22,6 +22,11 @@ public sealed class BoxData : Singleton<BoxData>
     private bool isDouble;
     private bool isCashShow;
     private bool isHammerShow;
+
+    static BoxData() => StaticReset.Register(static () => GoldNetOn = null);
+
+    /// <summary>Turns the net gold when the gold net is switched on; the scene's wiring joins the net.</summary>
+    public static Action? GoldNetOn { get; set; }
 
     public BoxData() => dataList = JsonStructureLoader.LoadRows<BoxDataC>(TableName);
 
@@ -62,10 +67,7 @@ public sealed class BoxData : Singleton<BoxData>
         isDouble = value;
         if (value)
         {
-            if (HookControl.HasInstance)
-            {
-                HookControl.Instance.HookToGold();
-            }
+            GoldNetOn?.Invoke();
         }
     }
 

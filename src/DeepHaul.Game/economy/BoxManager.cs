@@ -5,7 +5,6 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Platform;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Economy;
 
@@ -173,7 +172,7 @@ public sealed class BoxManager : OptimizedBehaviour
     /// <summary>The golden-net button: opens the offer and hides itself.</summary>
     public void OnBtnClick()
     {
-        PopUIManager.Instance.ShowUI(PopUIEnum.goldHook);
+        PanelRequests.Ask(PanelRequest.GoldenNetOffer);
         btnGoldNet?.SceneObject.SetActive(false);
     }
 

@@ -22,7 +22,8 @@ public sealed class MoneyManager : OptimizedBehaviour
 
     public Text? money_01;
     public Text? gold_01;
-    public SkillControl? skillControl;
+    /// <summary>Shows the upgrade panel's prices and affordability again after the balance changed.</summary>
+    public Action? refreshUpgrades;
 
     /// <summary>Coin effect for a single gain; a copy appears under the template's parent.</summary>
     public SceneObject? coinEff;
@@ -116,7 +117,7 @@ public sealed class MoneyManager : OptimizedBehaviour
         }
     }
 
-    public void UpDataSkill() => skillControl?.Refresh();
+    public void UpDataSkill() => refreshUpgrades?.Invoke();
 
     public void UpDataMoneyEff()
     {

@@ -6,7 +6,6 @@ using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Economy;
 
@@ -213,18 +212,7 @@ public sealed class OfflineSystem : OptimizedBehaviour
         return elapsed < 0 ? elapsed + MinutesPerDay : elapsed;
     }
 
-    private static void OpenPopUp()
-    {
-        if (PopUIManager.HasInstance)
-        {
-            if (PopUIManager.Instance.GetPopUIDic.TryGetValue((int)PopUIEnum.offline, out var panel) && panel is Offline offline)
-            {
-                offline.openedMidSession = true;
-            }
-
-            PopUIManager.Instance.ShowUI(PopUIEnum.offline);
-        }
-    }
+    private static void OpenPopUp() => PanelRequests.Ask(PanelRequest.OfflineMidSession);
 
     private void StartAccrual()
     {

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Net;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
-using DeepHaul.Game.Economy;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 
 namespace DeepHaul.Game.Platform;
@@ -36,6 +36,11 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
 
     private Button? connectedButton;
 
+    static PostAndGetIcon() => StaticReset.Register(static () => PostedDepth = null);
+
+    /// <summary>The depth the phone button sends the host; the scene's wiring supplies the line's depth.</summary>
+    public static Func<int>? PostedDepth { get; set; }
+
     public static PostAndGetIcon Instance => SceneSingleton<PostAndGetIcon>.Instance;
 
     public static bool HasInstance => SceneSingleton<PostAndGetIcon>.HasInstance;
@@ -55,7 +60,7 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     public void ButtonClick()
     {
         AnalysisController.TraceEvent(EventName._luck_phone, string.Empty);
-        CrossAndroid.PostInt(SkillData.Instance.GetPostDeep());
+        CrossAndroid.PostInt(PostedDepth?.Invoke() ?? 0);
     }
 
     protected override void OnCreate()

@@ -32,6 +32,7 @@ public static class GameWiring
     {
         PlayerData.NonOrganicSource = static () => AnalysisController.IsNonOrganic;
         LoadingSys.DailyAutoPopped = static () => Daily.autoPop = true;
+        PanelRequests.Answer = OpenPanel;
     }
 
     private static void JoinMainScreen()
@@ -47,6 +48,7 @@ public static class GameWiring
         DailyAwardItem.RideMount = RideMount;
         DailyAwardItem.ForceCashOffers = static count => BoxManager.MustShowCashCount = count;
         CrossAndroid.GoldNetPrize = GoldNetPrize;
+        PostAndGetIcon.PostedDepth = static () => SkillData.Instance.GetPostDeep();
 
         // A new sea, a new mount: cheered over whatever screen shows.
         SumSystem.SeaOpened = static () => CheerIfShown(Milestone.NewSea);
@@ -66,6 +68,8 @@ public static class GameWiring
         var steps = MainControl.Instance.Steps;
         steps.AfterStartHook = HideMainScreen;
         steps.IsGoldNetDive = static () => BoxData.Instance.GetIsDouble;
+        BoxData.GoldNetOn = TurnNetGold;
+        FishFactory.SummaryRowsNeeded = FillSummaryRows;
         steps.AfterGoFishing = AfterGoFishing;
         DiveExtras.IsCashShow = static () => BoxData.Instance.GetIsCashShow;
         DiveExtras.IsHammerShow = static () => BoxData.Instance.GetIsHammerShow;
@@ -74,6 +78,7 @@ public static class GameWiring
         steps.BeforeExitCreazy = CrazyDisplayOff;
         BoxManager.IsBossDive = static () => BossManager.HasInstance && BossManager.Instance.IsExitBoss;
         steps.AfterBossShow = AfterBossShow;
+        BossManager.DiveDisplayShown = ShowDiveDisplay;
         steps.AfterBossFight = static () => SoundController.Instance.PlaySound(SoundType.BossAppear, false, 1f);
         steps.IsBossCaught = static () => BossManager.HasInstance && BossManager.Instance.isCatched;
         steps.AfterSum = StartSummary;
@@ -149,6 +154,14 @@ public static class GameWiring
         BoxData.Instance.ResetState();
     }
 
+    private static void ShowDiveDisplay(bool show)
+    {
+        if (UIManager.HasInstance)
+        {
+            UIManager.Instance.GamingUI(show);
+        }
+    }
+
     private static void HideMainScreen()
     {
         if (UIManager.HasInstance)
@@ -214,6 +227,58 @@ public static class GameWiring
         }
     }
 
+    /// <summary>The pop-up for what a rule asked; the start-up's asks leave a pop-up this build lacks shut.</summary>
+    private static bool OpenPanel(PanelRequest request)
+    {
+        switch (request)
+        {
+            case PanelRequest.DailyAtStartUp:
+                return ShowIfBuilt(PopUIEnum.daily);
+            case PanelRequest.OfflineAtStartUp:
+                return ShowIfBuilt(PopUIEnum.offline);
+            case PanelRequest.OfflineMidSession:
+                if (!PopUIManager.HasInstance)
+                {
+                    return false;
+                }
+
+                if (PopUIManager.Instance.GetPopUIDic.TryGetValue((int)PopUIEnum.offline, out var panel) && panel is Offline offline)
+                {
+                    offline.openedMidSession = true;
+                }
+
+                PopUIManager.Instance.ShowUI(PopUIEnum.offline);
+                return true;
+            case PanelRequest.GoldenNetOffer:
+                PopUIManager.Instance.ShowUI(PopUIEnum.goldHook);
+                return true;
+            case PanelRequest.CashExchange:
+                PopUIManager.Instance.ShowUI(PopUIEnum.cash2coin);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool ShowIfBuilt(PopUIEnum id)
+    {
+        if (!PopUIManager.HasInstance || !PopUIManager.Instance.GetPopUIDic.ContainsKey((int)id))
+        {
+            return false;
+        }
+
+        PopUIManager.Instance.ShowUI(id);
+        return true;
+    }
+
+    private static void FillSummaryRows(int rows)
+    {
+        if (SumEff.HasInstance)
+        {
+            SumEff.Instance.FillRows(rows);
+        }
+    }
+
     private static void OpenRePower()
     {
         if (PopUIManager.HasInstance)
@@ -249,6 +314,14 @@ public static class GameWiring
         if (MilestoneCheer.HasInstance)
         {
             MilestoneCheer.Instance.Cheer(milestone);
+        }
+    }
+
+    private static void TurnNetGold()
+    {
+        if (HookControl.HasInstance)
+        {
+            HookControl.Instance.HookToGold();
         }
     }
 }

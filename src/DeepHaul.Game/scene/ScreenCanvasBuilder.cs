@@ -143,7 +143,7 @@ public static class ScreenCanvasBuilder
         {
             money_01 = main.CoinLabel,
             gold_01 = main.CashLabel,
-            skillControl = main.Skills,
+            refreshUpgrades = main.Skills.Refresh,
             coinEff = coinEff,
             coinBigEff = coinBigEff,
             coinAni = main.CoinIcon,

@@ -1,5 +1,4 @@
 using DeepHaul.Game.Core;
-using DeepHaul.Game.Economy;
 using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Scene;

@@ -5,9 +5,8 @@ using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.UI;
 
-namespace DeepHaul.Game.Economy;
+namespace DeepHaul.Game.UI;
 
 /// <summary>
 /// The daily rewards pop-up: one slot per row of the daily table, one claim per calendar day, strictly in

@@ -8,9 +8,9 @@ using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.Sound;
-using DeepHaul.Game.UI;
+using DeepHaul.Game.Economy;
 
-namespace DeepHaul.Game.Economy;
+namespace DeepHaul.Game.UI;
 
 /// <summary>
 /// The upgrade panel of the main screen: line length, net and offline earnings, each with its
