@@ -39,7 +39,11 @@ public sealed class GoldHook : VideoOfferPanel
         }
 
         BoxData.Instance.SetIsDouble(true);
-        Player.Instance?.HookToGold();
+        if (Player.HasInstance)
+        {
+            Player.Instance.HookToGold();
+        }
+
         HiddenUI();
     }
 

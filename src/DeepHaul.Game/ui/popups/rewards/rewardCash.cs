@@ -1,5 +1,7 @@
 using System.Globalization;
+using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
@@ -26,6 +28,7 @@ public sealed class rewardCash : VideoOfferPanel, IInjectFunction
     public SumSystem.Call? eve;
 
     private bool reported;
+    private ScheduledCall videoAsked;
 
     protected override Button? VideoButton => click;
 
@@ -50,13 +53,17 @@ public sealed class rewardCash : VideoOfferPanel, IInjectFunction
     public void OnADBtnClick()
     {
         // A second press while the first is on its way would stack overlays and requests.
-        if (!IsOpen || IsInvoking(DelayADClick))
+        if (!IsOpen || videoAsked.IsPending)
         {
             return;
         }
 
-        CashLoadingManager.Instance?.Show();
-        Invoke(DelayADClick, VideoDelay);
+        if (CashLoadingManager.HasInstance)
+        {
+            CashLoadingManager.Instance.Show();
+        }
+
+        videoAsked = Invoke(DelayADClick, VideoDelay);
     }
 
     public void DelayADClick()
@@ -66,11 +73,17 @@ public sealed class rewardCash : VideoOfferPanel, IInjectFunction
             return;
         }
 
-        var loading = CashLoadingManager.Instance;
+        SceneSingleton<CashLoadingManager>.TryGet(out var loading);
         RequestVideoForThisVisit(
             OnBtnClick,
             RewardedVideoPos.rewardCash,
-            () => CashLoadingManager.Instance?.ShowBack(),
+            static () =>
+            {
+                if (CashLoadingManager.HasInstance)
+                {
+                    CashLoadingManager.Instance.ShowBack();
+                }
+            },
             loading is null ? null : loading.Showing);
     }
 
@@ -99,7 +112,10 @@ public sealed class rewardCash : VideoOfferPanel, IInjectFunction
             Report();
         }
 
-        CashLoadingManager.Instance?.ShowBack();
+        if (CashLoadingManager.HasInstance)
+        {
+            CashLoadingManager.Instance.ShowBack();
+        }
     }
 
     /// <summary>Closes without collecting.</summary>
@@ -110,7 +126,7 @@ public sealed class rewardCash : VideoOfferPanel, IInjectFunction
             return;
         }
 
-        CancelInvoke(DelayADClick);
+        videoAsked.Cancel();
         self?.SetActive(false);
         Report();
     }
