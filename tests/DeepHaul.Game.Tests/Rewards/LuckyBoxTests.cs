@@ -12,8 +12,8 @@ using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.Tests.Data;
-using EngineResources = DeepHaul.Engine.Resources.Resources;
 using DeepHaul.Game.UI;
+using EngineResources = DeepHaul.Engine.Resources.Resources;
 
 namespace DeepHaul.Game.Tests.Rewards;
 

@@ -73,7 +73,11 @@ public sealed class LoadingSys : Behaviour
     {
         yield return new WaitForSeconds(AttributionDelaySeconds);
         AnalysisController.AfStatus = CrossAndroid.GetAF();
-        PostAndGetIcon.Instance?.PostUrlForIcon();
+        if (PostAndGetIcon.HasInstance)
+        {
+            PostAndGetIcon.Instance.PostUrlForIcon();
+        }
+
         SceneObject.Destroy(host);
     }
 }

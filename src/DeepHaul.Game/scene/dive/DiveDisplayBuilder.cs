@@ -6,9 +6,10 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Scene.Widgets;
+using DeepHaul.Game.UI;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Scene;
 
