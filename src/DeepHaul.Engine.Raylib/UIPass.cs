@@ -224,7 +224,8 @@ internal sealed class UIPass
         var rect = text.RectTransform;
         var caret = Math.Min(text.CaretIndex, text.Value.Length);
         var local = rect.LocalRect.Min + text.LineOrigin(0);
-        var before = TextMetrics.Width(text.Value.AsSpan(0, caret), text.EffectiveFontSize);
+        // Laid out like the line itself, so inside Hebrew or Arabic the caret stands where the next letter appears.
+        var before = fonts.CaretOffset(text.Value, caret, text.EffectiveFontSize);
         var top = offset + (rect.LocalToCanvas(local + new Vector2(before, 0f)) * scale);
         var height = fonts.LineHeight(pixelSize);
         var width = MathF.Max(2f, 4f * pixelScale);
