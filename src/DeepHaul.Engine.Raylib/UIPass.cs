@@ -229,6 +229,7 @@ internal sealed class UIPass
         var top = offset + (rect.LocalToCanvas(local + new Vector2(before, 0f)) * scale);
         var height = fonts.LineHeight(pixelSize);
         var width = MathF.Max(2f, 4f * pixelScale);
-        RL.DrawRectangleRec(new Rectangle(top.X, top.Y + (height * 0.1f), width, height * 0.8f), color);
+        // Centred on the spot, so it sits between two letters whichever way the text reads.
+        RL.DrawRectangleRec(new Rectangle(top.X - (width * 0.5f), top.Y + (height * 0.1f), width, height * 0.8f), color);
     }
 }
