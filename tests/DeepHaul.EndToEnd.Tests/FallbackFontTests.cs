@@ -81,6 +81,31 @@ public sealed class FallbackFontTests
     }
 
     [Fact]
+    public void Laying_out_lines_again_allocates_nothing()
+    {
+        using var fonts = Shipped();
+        string[] lines = { "Dana דנה 🐠", "سلام Ali ⭐", "Haul 3 (big)" };
+        void LayAll()
+        {
+            foreach (var line in lines)
+            {
+                fonts.Lay(line, 40f, out _);
+                fonts.CaretOffset(line, 3, 30f);
+            }
+        }
+
+        // The first sight of a character fills the caches; from then on a frame's lines cost no allocation.
+        LayAll();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            LayAll();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_missing_fallback_font_is_named_in_the_log_and_its_letters_show_as_question_marks()
     {
         var errors = new List<string>();
