@@ -27,7 +27,6 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     public const int StartHeight = 236;
 
     private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
-    private static PostAndGetIcon? _instance;
 
     /// <summary>The image that shows the downloaded picture.</summary>
     public Image? icon;
@@ -37,18 +36,14 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
 
     private Button? connectedButton;
 
-    static PostAndGetIcon() => StaticReset.Register(static () =>
-    {
-        _instance = null;
-        PostedDepth = null;
-    });
+    static PostAndGetIcon() => StaticReset.Register(static () => PostedDepth = null);
 
     /// <summary>The depth the phone button sends the host; the scene's wiring supplies the line's depth.</summary>
     public static Func<int>? PostedDepth { get; set; }
 
-    public static PostAndGetIcon? Instance => HasInstance ? _instance : null;
+    public static PostAndGetIcon Instance => SceneSingleton<PostAndGetIcon>.Instance;
 
-    public static bool HasInstance => _instance is { IsDestroyed: false };
+    public static bool HasInstance => SceneSingleton<PostAndGetIcon>.HasInstance;
 
     /// <summary>Asks the host for the picture address, only for a non-organic install.</summary>
     public void PostUrlForIcon()
@@ -71,9 +66,11 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        _instance = this;
+        SceneSingleton<PostAndGetIcon>.Claim(this);
         ConnectButton();
     }
+
+    protected override void OnDestroy() => SceneSingleton<PostAndGetIcon>.Release(this);
 
     // The scene setup may hand the button over after the component was created.
     protected override void OnStart() => ConnectButton();

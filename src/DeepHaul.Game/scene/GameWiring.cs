@@ -2,6 +2,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
@@ -51,8 +52,8 @@ public static class GameWiring
         PostAndGetIcon.PostedDepth = static () => SkillData.Instance.GetPostDeep();
 
         // A new sea, a new mount: cheered over whatever screen shows.
-        SumSystem.SeaOpened = static () => MilestoneCheer.Instance?.Cheer(Milestone.NewSea);
-        MountSystem.Ridden = static _ => MilestoneCheer.Instance?.Cheer(Milestone.NewMount);
+        SumSystem.SeaOpened = static () => CheerIfShown(Milestone.NewSea);
+        MountSystem.Ridden = static _ => CheerIfShown(Milestone.NewMount);
     }
 
     private static void JoinStartPress()
@@ -68,13 +69,15 @@ public static class GameWiring
         var steps = MainControl.Instance.Steps;
         steps.AfterStartHook = HideMainScreen;
         steps.IsGoldNetDive = static () => BoxData.Instance.GetIsDouble;
-        BoxData.GoldNetOn = static () => HookControl.Instance?.HookToGold();
+        BoxData.GoldNetOn = TurnNetGold;
         FishFactory.SummaryRowsNeeded = FillSummaryRows;
         steps.AfterGoFishing = AfterGoFishing;
         DiveExtras.IsCashShow = static () => BoxData.Instance.GetIsCashShow;
         DiveExtras.IsHammerShow = static () => BoxData.Instance.GetIsHammerShow;
-        DiveExtras.IsCashFirst = static () => BoxManager.Instance?.CashFirst ?? false;
+        DiveExtras.IsCashFirst = static () => BoxManager.HasInstance && BoxManager.Instance.CashFirst;
         steps.AfterEnterCreazy = CrazyDisplayOn;
+        HookCollider.CatchCounted = RefreshDiveDisplay;
+        CatchedFishes.HammerCounted = HammerOnDiveDisplay;
         steps.BeforeExitCreazy = CrazyDisplayOff;
         BoxManager.IsBossDive = static () => BossManager.HasInstance && BossManager.Instance.IsExitBoss;
         steps.AfterBossShow = AfterBossShow;
@@ -94,7 +97,10 @@ public static class GameWiring
             BossManager.Instance.GameStart();
         }
 
-        BoxManager.Instance?.RandomItem();
+        if (BoxManager.HasInstance)
+        {
+            BoxManager.Instance.RandomItem();
+        }
     }
 
     private static void StartRoulette(Action launch)
@@ -172,6 +178,22 @@ public static class GameWiring
         if (UIManager.HasInstance)
         {
             UIManager.Instance.RefreshDisplay();
+        }
+    }
+
+    private static void RefreshDiveDisplay()
+    {
+        if (Gaming.HasInstance)
+        {
+            Gaming.Instance.RefreshDisplay();
+        }
+    }
+
+    private static void HammerOnDiveDisplay()
+    {
+        if (Gaming.HasInstance)
+        {
+            Gaming.Instance.PlayGetHammer();
         }
     }
 
@@ -300,6 +322,25 @@ public static class GameWiring
     private static void GoldNetPrize()
     {
         BoxData.Instance.SetIsDouble(true);
-        Player.Instance?.HookToGold();
+        if (Player.HasInstance)
+        {
+            Player.Instance.HookToGold();
+        }
+    }
+
+    private static void CheerIfShown(Milestone milestone)
+    {
+        if (MilestoneCheer.HasInstance)
+        {
+            MilestoneCheer.Instance.Cheer(milestone);
+        }
+    }
+
+    private static void TurnNetGold()
+    {
+        if (HookControl.HasInstance)
+        {
+            HookControl.Instance.HookToGold();
+        }
     }
 }

@@ -374,7 +374,11 @@ public sealed class FishFactory : GameStateControl
         var crazy = GameData.CrazyInfo;
         DivePoolPlan.Count(GameData.DistributionInfos, depth, poolPlan);
         var catches = (int)Math.Min(int.MaxValue, SkillData.Instance.GetFish() + Math.Max(0, crazy.count));
-        BGFactory.Instance?.fishCoinPool.Fill(catches);
+        if (BGFactory.HasInstance)
+        {
+            BGFactory.Instance.fishCoinPool.Fill(catches);
+        }
+
         // The summary shows a row per catch, and a caught boss adds its own.
         SummaryRowsNeeded?.Invoke((int)Math.Min(int.MaxValue, (long)catches + CatchedFishes.BossRows));
 

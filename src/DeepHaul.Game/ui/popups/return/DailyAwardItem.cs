@@ -105,8 +105,12 @@ public sealed class DailyAwardItem : OptimizedBehaviour
         PlayerData.DailyId = dailyId;
         PlayerData.LastDailyDay = Utils.SpendDaySince1970;
         RefreshDisplay();
-        Daily.Instance?.RefreshItems();
-        Daily.Instance?.OnClickClose();
+        if (Daily.HasInstance)
+        {
+            Daily.Instance.RefreshItems();
+            Daily.Instance.OnClickClose();
+        }
+
         if (UIManager.HasInstance)
         {
             UIManager.Instance.RefreshDisplay();
