@@ -59,7 +59,7 @@ public sealed class RouletteTests : ExtrasTestBase
     {
         Roulette.intervalCount = intervalCount;
         var changes = 0;
-        Roulette.imageAni!.StateEntered += state => changes += state == "Bounce" ? 1 : 0;
+        Roulette.imageAni!.StateEntered += state => changes += state == "Bump" ? 1 : 0;
 
         Roulette.Begin(() => { });
         Seconds(3f);

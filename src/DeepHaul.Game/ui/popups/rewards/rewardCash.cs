@@ -1,5 +1,4 @@
 using System.Globalization;
-using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
@@ -14,7 +13,7 @@ namespace DeepHaul.Game.UI;
 /// The cash the bottle held: collected only by watching a video, or left by closing the panel. After collecting,
 /// a player who has not rated the game is asked to first; the rating panel then moves the queue on.
 /// </summary>
-public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
+public sealed class rewardCash : VideoOfferPanel, IInjectFunction
 {
     /// <summary>Seconds between the press and the video request, while the overlay shows.</summary>
     public const float VideoDelay = 1.5f;
@@ -26,13 +25,12 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
     public Button? click;
 
     public Text? money;
-    public SceneObject? loadingVideoGo;
     public SumSystem.Call? eve;
 
-    private int visit;
-    private bool open;
     private bool reported;
     private ScheduledCall videoAsked;
+
+    protected override Button? VideoButton => click;
 
     public void Inject(SumSystem.Call eve) => this.eve = eve;
 
@@ -41,8 +39,7 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
 
     public override void BeforShow()
     {
-        visit++;
-        open = true;
+        BeginVisit();
         reported = false;
         if (money is not null)
         {
@@ -50,17 +47,13 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
         }
 
         SoundController.Instance.PlaySound(SoundType.Cashpop, false, 1f);
-        isReady(AdController.isDebug);
-        if (!AdController.isDebug)
-        {
-            CrossAndroid.VideoIsReady(this);
-        }
+        AskHostForVideoUnlessDebug();
     }
 
     public void OnADBtnClick()
     {
         // A second press while the first is on its way would stack overlays and requests.
-        if (!open || videoAsked.IsPending)
+        if (!IsOpen || videoAsked.IsPending)
         {
             return;
         }
@@ -75,21 +68,14 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
 
     public void DelayADClick()
     {
-        if (!open)
+        if (!IsOpen)
         {
             return;
         }
 
-        var requestedIn = visit;
         SceneSingleton<CashLoadingManager>.TryGet(out var loading);
-        AdController.ShowRewardedVideo(
-            () =>
-            {
-                if (requestedIn == visit)
-                {
-                    OnBtnClick();
-                }
-            },
+        RequestVideoForThisVisit(
+            OnBtnClick,
             RewardedVideoPos.rewardCash,
             static () =>
             {
@@ -104,12 +90,11 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
     /// <summary>The video was watched: the cash is credited, then the queue goes on, by way of the rating panel if need be.</summary>
     public void OnBtnClick()
     {
-        if (!open)
+        if (!EndVisit())
         {
             return;
         }
 
-        open = false;
         MoneyManager.Instance.CallBackAGoldMoney(MoneyManager.Instance.PowGoldMoney());
         self?.SetActive(false);
         if (PlayerData.IsRated || RateUs.Rated)
@@ -136,12 +121,11 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
     /// <summary>Closes without collecting.</summary>
     public void Hide()
     {
-        if (!open)
+        if (!EndVisit())
         {
             return;
         }
 
-        open = false;
         videoAsked.Cancel();
         self?.SetActive(false);
         Report();
@@ -149,25 +133,10 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
 
     public override void AfterHiddenUI() => Report();
 
-    public void isReady(bool isReady)
-    {
-        click?.SceneObject.SetActive(isReady);
-        loadingVideoGo?.SetActive(!isReady);
-    }
-
     protected override void OnCreate()
     {
-        if (closs is not null)
-        {
-            buttonlist.Add(closs);
-            closs.OnClick.AddListener(Hide);
-        }
-
-        if (click is not null)
-        {
-            buttonlist.Add(click);
-            click.OnClick.AddListener(OnADBtnClick);
-        }
+        AddButton(closs, Hide);
+        AddButton(click, OnADBtnClick);
     }
 
     private void Report()
