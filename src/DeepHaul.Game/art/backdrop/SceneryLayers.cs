@@ -110,8 +110,11 @@ internal static class SceneryLayers
     /// <summary>A rounded shelf of the back wall with the sea's growth on top and a little hanging under it.</summary>
     private static void Ledge(SKCanvas canvas, SeaTheme theme, float x, float y, float width, Random random)
     {
+        // The lagoon's are long low sand banks under a meadow of blades; the others are shelves of rock.
+        var meadow = theme.Kind == SeaKind.SunnyLagoon;
+        width *= meadow ? 1.4f : 1f;
         var half = width / 2f;
-        var lip = 18f + ((float)random.NextDouble() * 14f);
+        var lip = meadow ? 10f + ((float)random.NextDouble() * 6f) : 18f + ((float)random.NextDouble() * 14f);
         using (var shelf = Draw.Blob(
                    new SKPoint(x - half, y), new SKPoint(x - (half * 0.5f), y - lip), new SKPoint(x + (half * 0.4f), y - (lip * 1.2f)),
                    new SKPoint(x + half, y), new SKPoint(x + (half * 0.3f), y + (lip * 0.9f)), new SKPoint(x - (half * 0.4f), y + (lip * 0.7f))))
@@ -120,7 +123,7 @@ internal static class SceneryLayers
             canvas.DrawPath(shelf, fill);
         }
 
-        var count = 3 + random.Next(3);
+        var count = meadow ? 9 + random.Next(5) : 3 + random.Next(3);
         for (var i = 0; i < count; i++)
         {
             var gx = x - (half * 0.8f) + (i * width * 0.8f / Math.Max(1, count - 1));
@@ -128,8 +131,8 @@ internal static class SceneryLayers
             switch (theme.Kind)
             {
                 case SeaKind.SunnyLagoon:
-                    var length = 90f + (90f * (float)random.NextDouble());
-                    SeaGrowth.Kelp(canvas, gx, gy, length, 16f, ((float)random.NextDouble() - 0.5f) * 0.8f, SKColors.White, random);
+                    var length = 45f + (70f * (float)random.NextDouble());
+                    SeaGrowth.Kelp(canvas, gx, gy, length, 11f, ((float)random.NextDouble() - 0.5f) * 0.35f, SKColors.White, random);
                     break;
                 case SeaKind.CoralReef:
                     var pick = random.Next(3);
@@ -254,7 +257,7 @@ internal static class SceneryLayers
             var cx = 150f + ((float)random.NextDouble() * 300f);
             var cy = (shoal + 0.3f + (0.4f * (float)random.NextDouble())) * DesignHeight / 7f;
             var facing = random.Next(2) == 0 ? 1f : -1f;
-            var color = Ink.Alpha(Ink.Mix(theme.Growth[random.Next(theme.Growth.Length)], theme.Water, 0.55f), 0.6f);
+            var color = Ink.Alpha(Ink.Mix(theme.Growth[random.Next(theme.Growth.Length)], theme.Water, 0.6f), 0.45f);
             var fish = new SKPoint[7 + random.Next(5)];
             for (var i = 0; i < fish.Length; i++)
             {
