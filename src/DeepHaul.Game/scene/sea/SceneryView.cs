@@ -4,7 +4,6 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Backdrop;
 using DeepHaul.Game.Data;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
-using Time = DeepHaul.Engine.Timing.Time;
 
 namespace DeepHaul.Game.Scene;
 
