@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Physics;
@@ -22,6 +23,11 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     public const string ItemTag = "Item";
     public const string BottleTag = "Bottle";
     public const string HammerTag = "Hammer";
+
+    static HookCollider() => StaticReset.Register(static () => CatchCounted = null);
+
+    /// <summary>Told after each creature caught is counted, for the in-dive display; the scene's wiring joins it.</summary>
+    public static Action? CatchCounted { get; set; }
 
     /// <summary>The effect template used last.</summary>
     public Template? catchEffect;
@@ -205,10 +211,7 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         }
 
         PlayCathEffect(contact, fish);
-        if (Gaming.HasInstance)
-        {
-            Gaming.Instance.RefreshDisplay();
-        }
+        CatchCounted?.Invoke();
 
         // At or past: a count stored at the threshold is passed by a gold first catch without ever equalling it.
         if (state != GameState.Creazy && PlayerData.CatchedGoldFishCount >= GameData.CrazyInfo.catchedGoldFish)
