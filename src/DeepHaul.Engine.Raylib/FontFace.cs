@@ -21,6 +21,12 @@ internal sealed class FontFace
 
     public Font Main { get; }
 
+    /// <summary>The main font's letters beyond Latin-1 (other Latin scripts, Cyrillic), once one is drawn at this size.</summary>
+    public Font? Extended { get; set; }
+
+    /// <summary>Whether <see cref="Extended"/> has been asked for at this size (it may have failed to rasterise).</summary>
+    public bool ExtendedTried { get; set; }
+
     public Font? Cjk { get; set; }
 
     /// <summary>Whether the Chinese subset has been asked for at this size (it may have failed to rasterise).</summary>

@@ -43,9 +43,10 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly Queue<int> loadOrder = new();
     private readonly byte[]? mainFile;
     private readonly byte[]? cjkFile;
-    private readonly string mainType = ".ttf";
     private readonly string cjkType = ".otf";
     private readonly int[] mainCodepoints;
+    private readonly int[] commonCodepoints;
+    private readonly int[] extendedCodepoints;
     private readonly int[] cjkCodepoints = Array.Empty<int>();
     private readonly byte[] owner = new byte[0x10000];
     private readonly float[] advance = new float[0x10000];
@@ -62,7 +63,6 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         if (mainFile is not null)
         {
             mainInfo = FontFileInfo.Read(mainFile);
-            mainType = Path.GetExtension(mainPath).ToLowerInvariant();
         }
 
         var main = new List<int>();
@@ -76,6 +76,8 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         mainCodepoints = main.ToArray();
+        commonCodepoints = Array.FindAll(mainCodepoints, static c => !IsExtended(c));
+        extendedCodepoints = Array.FindAll(mainCodepoints, IsExtended);
         if (cjkPath is not null && cjkCharactersPath is not null)
         {
             cjkFile = ReadFont(cjkPath, "Chinese text will show '?'");
@@ -186,7 +188,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             else
             {
                 var shown = glyph.Source == SourceMain || mainFile is null ? glyph.Codepoint : '?';
-                RL.DrawTextCodepoint(face.Main, shown, new Vector2(x, MathF.Round(mainTop + glyph.Y)), drawSize, color);
+                RL.DrawTextCodepoint(MainOf(face, shown), shown, new Vector2(x, MathF.Round(mainTop + glyph.Y)), drawSize, color);
             }
         }
     }
@@ -314,6 +316,11 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             RL.UnloadFont(face.Main);
         }
 
+        if (face.Extended is { } extended)
+        {
+            RL.UnloadFont(extended);
+        }
+
         if (face.Cjk is { } cjk)
         {
             RL.UnloadFont(cjk);
@@ -374,16 +381,17 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         Font main;
         if (mainFile is not null)
         {
-            main = RL.LoadFontFromMemory(mainType, mainFile, size, mainCodepoints, mainCodepoints.Length);
-            if (main.GlyphCount == 0 || main.Texture.Id == 0)
+            // Packed tight: raylib's own atlas is square and a power of two, mostly empty at the sizes drawn.
+            if (GlyphAtlas.Build(mainFile, size, commonCodepoints) is { } loaded)
             {
-                Log.Error("Font data could not be rasterised at " + size + " px; using raylib's built-in font.");
-                main = RL.GetFontDefault();
+                main = loaded;
+                RL.SetTextureFilter(main.Texture, TextureFilter.Bilinear);
+                DropGlyphBitmaps(main);
             }
             else
             {
-                RL.SetTextureFilter(main.Texture, TextureFilter.Bilinear);
-                DropGlyphBitmaps(main);
+                Log.Error("Font data could not be rasterised at " + size + " px; using raylib's built-in font.");
+                main = RL.GetFontDefault();
             }
         }
         else
@@ -392,6 +400,34 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         return new FontFace(size, main, null, fallbacks.Length);
+    }
+
+    /// <summary>
+    /// Latin letters beyond Latin-1, and Cyrillic: the game's own texts have none, so they are rasterised at a size
+    /// only once a player's text draws one there.
+    /// </summary>
+    private static bool IsExtended(int codepoint) => codepoint is >= 0x100 and <= 0x17F or >= 0x400 and <= 0x45F;
+
+    /// <summary>The main font's atlas at <paramref name="face"/>'s size that holds <paramref name="codepoint"/>; the extended letters' the first time one is drawn there.</summary>
+    private Font MainOf(FontFace face, int codepoint)
+    {
+        if (!IsExtended(codepoint) || mainFile is null)
+        {
+            return face.Main;
+        }
+
+        if (!face.ExtendedTried)
+        {
+            face.ExtendedTried = true;
+            if (GlyphAtlas.Build(mainFile, face.PixelSize, extendedCodepoints) is { } loaded)
+            {
+                RL.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                DropGlyphBitmaps(loaded);
+                face.Extended = loaded;
+            }
+        }
+
+        return face.Extended ?? face.Main;
     }
 
     /// <summary>The Chinese subset at <paramref name="face"/>'s size, rasterised the first time it is needed.</summary>

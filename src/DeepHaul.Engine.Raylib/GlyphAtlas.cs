@@ -4,10 +4,11 @@ using RL = Raylib_cs.Raylib;
 namespace DeepHaul.Engine.Raylib;
 
 /// <summary>
-/// Rasterises a few glyphs of a font into a raylib font of their own. raylib's own atlas guesses its size from the
+/// Rasterises glyphs of a font into a raylib font of their own. raylib's own atlas guesses its size from the
 /// glyphs' widths, which for a handful of tall glyphs (a Hebrew name, an emoji) is too small: the glyphs that did
-/// not fit were drawn from stray rectangles, as slivers or as grey blocks. Here the atlas is packed in rows of the
-/// glyphs' real heights, so every glyph has its place.
+/// not fit were drawn from stray rectangles, as slivers or as grey blocks; for a whole font it is a square power of
+/// two, mostly empty. Here the atlas is packed in rows of the glyphs' real heights, so every glyph has its place
+/// and little room is left over.
 /// </summary>
 internal static class GlyphAtlas
 {
@@ -30,11 +31,17 @@ internal static class GlyphAtlas
 
         var count = codepoints.Length;
         var recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
+        // Rows at least 512 wide, wider for many large glyphs (a whole font at a large size), so the atlas stays
+        // about square rather than taller than a texture may be.
+        var area = 0L;
         var width = RowWidth;
         for (var i = 0; i < count; i++)
         {
             width = Math.Max(width, glyphs[i].Image.Width + (2 * Padding));
+            area += (long)(glyphs[i].Image.Width + (2 * Padding)) * (glyphs[i].Image.Height + (2 * Padding));
         }
+
+        width = Math.Max(width, (int)Math.Ceiling(Math.Sqrt(area * 1.1) / 64.0) * 64);
 
         // Shelves: glyphs left to right, a new row when the next does not fit, each row as tall as its tallest glyph.
         int x = Padding, y = Padding, rowHeight = 0;
