@@ -218,6 +218,7 @@ internal static class Runner
 
     private static int RunWindow(ProgramOptions options, RunState run)
     {
+        NativeHeap.GiveLargeBlocksPagesOfTheirOwn();
         GameWindow window;
         try
         {
