@@ -52,6 +52,9 @@ public sealed class FishFactory : GameStateControl
 
     private CreazyWatch creazyWatchSteps;
 
+    private static readonly HashSet<int> SeaKinds = new();
+    private static readonly Action CollectLetGo = static () => GC.Collect();
+
     public FishFactory()
     {
         enterCreazyDelay = EnterCreazyDelay;
@@ -213,6 +216,32 @@ public sealed class FishFactory : GameStateControl
         hammer.Transform.SetParent(Transform, false);
         var r = Rng.Range(config.hammerMinDistance, config.hammerMaxDistance);
         hammer.Init(SkillData.Instance.GetDeep() + config.zeroLine - r);
+    }
+
+    protected override void OnStart()
+    {
+        if (MapManager.HasInstance)
+        {
+            MapManager.Instance.OnMapChanged += LetOtherSeasGo;
+        }
+    }
+
+    /// <summary>
+    /// A new sea: the idle creatures of the others go, and once the scene has let them go a full collection hands
+    /// their memory back before this sea's dives make creatures of their own.
+    /// </summary>
+    private void LetOtherSeasGo()
+    {
+        SeaKinds.Clear();
+        foreach (var row in GameData.DistributionInfos)
+        {
+            SeaKinds.Add(row.fishId);
+        }
+
+        if (FishPool.DropIdleExcept(SeaKinds) > 0)
+        {
+            Invoke(CollectLetGo, 0.1f);
+        }
     }
 
     /// <summary>Crazy mode's band replaces the creatures just ahead of the net, unless crazy mode is already over.</summary>

@@ -1,10 +1,11 @@
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Data;
 
 namespace DeepHaul.Game.Column;
 
-/// <summary>Idle creatures by creature id, last in first out. The pool only grows.</summary>
+/// <summary>Idle creatures by creature id, last in first out. It grows with the sea's dives and lets another sea's go.</summary>
 public static class FishPool
 {
     private static readonly Dictionary<int, Stack<Fish>> Stacks = new();
@@ -67,6 +68,34 @@ public static class FishPool
     /// <summary>Makes creatures of the record's kind until at least <paramref name="count"/> of them are idle.</summary>
     public static int FillIdle(BirdsInfo fishInfo, int count) =>
         Fill(fishInfo, CountMade(fishInfo.id) + Math.Max(0, count - CountIdle(fishInfo.id)));
+
+    /// <summary>
+    /// Lets go of every idle creature whose kind is not in <paramref name="kept"/> (another sea's): they are removed
+    /// from the scene, and a dive that needs them again makes them again. Returns how many went.
+    /// </summary>
+    public static int DropIdleExcept(IReadOnlySet<int> kept)
+    {
+        var dropped = 0;
+        foreach (var (id, stack) in Stacks)
+        {
+            if (kept.Contains(id))
+            {
+                continue;
+            }
+
+            var gone = stack.Count;
+            while (stack.TryPop(out var fish))
+            {
+                Idle.Remove(fish);
+                SceneObject.Destroy(fish.SceneObject);
+            }
+
+            MadeById[id] = CountMade(id) - gone;
+            dropped += gone;
+        }
+
+        return dropped;
+    }
 
     private static Fish? Make(BirdsInfo fishInfo)
     {

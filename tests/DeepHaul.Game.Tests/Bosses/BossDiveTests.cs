@@ -206,8 +206,12 @@ public sealed class BossDiveTests : IDisposable
         Assert.Equal(1, PlayerData.CatchedCount(151));
         EndDive();
 
-        // A new sea: its own monsters, counted afresh.
+        // A new sea: its own monsters, counted afresh, and the lagoon's idle creatures let go.
+        var lagoon = GameData.DistributionInfos.Select(row => row.fishId).Distinct().ToList();
+        Assert.Contains(lagoon, id => FishPool.CountIdle(id) > 0);
         MapManager.Instance!.ChangeMaps(2);
+        var reefKinds = GameData.DistributionInfos.Select(row => row.fishId).ToHashSet();
+        Assert.All(lagoon.Where(id => !reefKinds.Contains(id)), id => Assert.Equal((0, 0), (FishPool.CountIdle(id), FishPool.CountMade(id))));
         var reef = GameData.BossInfoDic.Values.Where(info => info.mapId == 2).Select(info => info.id);
         Assert.Equal(reef, bosses.Manager.bossSpawnInfoList.Select(info => info.id));
         Assert.All(bosses.Manager.bossSpawnInfoList, info => Assert.Equal(0, info.playNum));
