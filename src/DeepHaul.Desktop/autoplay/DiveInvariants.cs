@@ -128,7 +128,8 @@ public sealed class DiveInvariants
             return;
         }
 
-        var creatures = FishPool.Created;
+        // The creatures in the scene: a change of sea lets the last sea's idle ones go.
+        var creatures = FishPool.Live;
         var objects = World.Active.ObjectCount;
         if (dive == WeighDive)
         {

@@ -18,10 +18,14 @@ public static class FishPool
         Idle.Clear();
         MadeById.Clear();
         Created = 0;
+        Live = 0;
     });
 
     /// <summary>Creatures made since the start; it stops rising once the pool covers a dive.</summary>
     public static int Created { get; private set; }
+
+    /// <summary>Creatures in the scene, in the water or idle: those made less those another sea let go.</summary>
+    public static int Live { get; private set; }
 
     /// <summary>Idle creatures of <paramref name="id"/>.</summary>
     public static int CountIdle(int id) => Stacks.TryGetValue(id, out var stack) ? stack.Count : 0;
@@ -91,6 +95,7 @@ public static class FishPool
             }
 
             MadeById[id] = CountMade(id) - gone;
+            Live -= gone;
             dropped += gone;
         }
 
@@ -103,6 +108,7 @@ public static class FishPool
         if (made is not null)
         {
             Created++;
+            Live++;
             MadeById[fishInfo.id] = CountMade(fishInfo.id) + 1;
         }
 
