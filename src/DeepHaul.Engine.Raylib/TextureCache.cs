@@ -21,6 +21,11 @@ internal sealed class TextureCache : IDisposable
     private readonly SemaphoreSlim painterSlots = new(Painters, Painters);
     private readonly PictureCache? kept;
 
+    /// <summary>Painted bytes uploaded since the last collection that handed their arrays back.</summary>
+    private long uploadedBytes;
+
+    private const long CollectAfterBytes = 8L * 1024 * 1024;
+
     /// <summary>With <paramref name="kept"/>, keepable pictures are read from it when there, and written to it once painted.</summary>
     public TextureCache(PictureCache? kept = null)
     {
@@ -193,6 +198,15 @@ internal sealed class TextureCache : IDisposable
 
         var made = pixels is null ? Placeholder() : Make(picture.Texture, pixels);
         picture.Texture.BackendData = new GpuTexture(made, picture.Version);
+        uploadedBytes += pixels?.Length ?? 0;
+        if (pending.Count == 0 && uploadedBytes >= CollectAfterBytes)
+        {
+            // The painted pixels are on the GPU now, and large arrays are only freed by a full collection, which a
+            // game that makes no garbage seldom has: one in the background hands them back.
+            uploadedBytes = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+
         return made;
     }
 
