@@ -38,6 +38,7 @@ public sealed class DiveInvariants
     private readonly float largestCashReward;
     private int settledAt = -1;
     private int settledCreatures = -1;
+    private int settledLive = -1;
     private int settledObjects = -1;
     private long heapBaseline = -1;
 
@@ -128,12 +129,13 @@ public sealed class DiveInvariants
             return;
         }
 
+        var creatures = FishPool.Created;
         // The creatures in the scene: a change of sea lets the last sea's idle ones go.
-        var creatures = FishPool.Live;
+        var live = FishPool.Live;
         var objects = World.Active.ObjectCount;
         if (dive == WeighDive)
         {
-            (settledCreatures, settledObjects) = (creatures, objects);
+            (settledCreatures, settledLive, settledObjects) = (creatures, live, objects);
             return;
         }
 
@@ -149,12 +151,12 @@ public sealed class DiveInvariants
             "the creature pool grew from " + settledCreatures + " to " + creatures + " since it was first weighed");
 
         // Every other object in the scene is made once; only new pooled creatures may add objects.
-        var perCreature = (double)settledObjects / Math.Max(1, settledCreatures);
-        var allowed = (creatures - settledCreatures + StrayCreatures) * perCreature;
+        var perCreature = (double)settledObjects / Math.Max(1, settledLive);
+        var allowed = (live - settledLive + StrayCreatures) * perCreature;
         Expect(
             objects - settledObjects <= allowed,
             dive,
-            "the scene grew from " + settledObjects + " to " + objects + " objects, more than its " + (creatures - settledCreatures) + " new creatures explain");
+            "the scene grew from " + settledObjects + " to " + objects + " objects, more than its " + (live - settledLive) + " new creatures explain");
     }
 
     private void CheckHeap(int dive)
