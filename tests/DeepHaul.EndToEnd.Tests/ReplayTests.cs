@@ -1,3 +1,4 @@
+using System.Globalization;
 using DeepHaul.EndToEnd.Tests.Durability;
 
 namespace DeepHaul.EndToEnd.Tests;
@@ -32,6 +33,38 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal("4", recorded.Value("dives"));
         Assert.Equal(recorded.Summary, replayed.Summary);
         Assert.Contains("drifted_at=none", replayed.Output, StringComparison.Ordinal);
+        AssertSameProgress(played, Path.Combine(folder, "replayed"));
+    }
+
+    [Fact]
+    public void A_persons_recorded_session_and_its_replay_end_with_the_same_tally_of_dives_catch_coins_and_upgrades()
+    {
+        var played = Path.Combine(folder, "person");
+        var earlier = DesktopProgram.RunHeadless("--autoplay", "--dives", "2", "--seed", "4", "--data-dir", played);
+        Assert.True(earlier.ExitCode == 0, earlier.ToString());
+        var levelsBefore = UpgradeLevels(played);
+        var tape = Path.Combine(folder, "person.replay");
+
+        // A person's taps, no built-in player: dive and collect (the two buttons share a spot), the new-catch card's
+        // collect, and the line upgrade, over and over.
+        var args = new List<string> { "--seed", "9", "--frames", "3000", "--data-dir", played, "--record-input", tape };
+        for (var frame = 30; frame < 3000; frame += 150)
+        {
+            args.AddRange(new[] { "--click", "540,1360@" + frame, "--click", "540,1430@" + (frame + 50), "--click", "188,1793@" + (frame + 100) });
+        }
+
+        var recorded = DesktopProgram.RunHeadless(args.ToArray());
+        var replayed = DesktopProgram.RunHeadless("--replay", tape, "--data-dir", Path.Combine(folder, "replayed"));
+
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.StartsWith("summary: dives=", recorded.Summary, StringComparison.Ordinal);
+        Assert.Equal(recorded.Summary, replayed.Summary);
+        Assert.True(int.Parse(recorded.Value("dives")!, CultureInfo.InvariantCulture) >= 1, recorded.Summary);
+        Assert.True(int.Parse(recorded.Value("caught")!, CultureInfo.InvariantCulture) >= 1, recorded.Summary);
+        Assert.Equal(UpgradeLevels(played) - levelsBefore, int.Parse(recorded.Value("upgrades")!, CultureInfo.InvariantCulture));
+        Assert.NotEqual("0", recorded.Value("upgrades"));
+        Assert.Equal("string " + recorded.Value("coins"), SettingsFile.Read(played).Rows!["_money"]);
         AssertSameProgress(played, Path.Combine(folder, "replayed"));
     }
 
@@ -89,6 +122,12 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("already holds progress", refused.Errors, StringComparison.Ordinal);
         Assert.Equal(kept, SettingsFile.Read(Path.Combine(folder, "one")).Rows!);
     }
+
+    /// <summary>The line levels of every sea, the net's and the offline level, added up.</summary>
+    private static int UpgradeLevels(string dataFolder) =>
+        SettingsFile.Read(dataFolder).Rows!
+            .Where(row => row.Key.StartsWith("SkillData_", StringComparison.Ordinal))
+            .Sum(row => int.Parse(row.Value["int ".Length..], CultureInfo.InvariantCulture));
 
     private static void AssertSameProgress(string recordedFolder, string replayedFolder)
     {
