@@ -248,6 +248,7 @@ public sealed class GameWindow : IDisposable
 
         RL.EndDrawing();
         fonts.EndFrame();
+        PictureProgress.NoteFrameDrawn();
     }
 
     private void SaveScreenshot(string path)
