@@ -97,7 +97,8 @@ internal static class Runner
     private static int RunGame(ProgramOptions options, string dataFolder, SessionTape? tape)
     {
         float? autoClose = options.Headless || options.Autoplay ? 3.5f : null;
-        autoClose = tape?.InterstitialAutoCloseSeconds(autoClose) ?? autoClose;
+        // A replay keeps the recording's choice, even "none" (a window session waits for the close button).
+        autoClose = tape is null ? autoClose : tape.InterstitialAutoCloseSeconds(autoClose);
         if (tape?.Begin(options, Settings.Store, autoClose) is { } refused)
         {
             Console.Error.WriteLine(refused);

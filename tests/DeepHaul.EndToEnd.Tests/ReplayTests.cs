@@ -45,13 +45,8 @@ public sealed class ReplayTests : IDisposable
         var levelsBefore = UpgradeLevels(played);
         var tape = Path.Combine(folder, "person.replay");
 
-        // A person's taps, no built-in player: dive and collect (the two buttons share a spot), the new-catch card's
-        // collect, and the line upgrade, over and over.
         var args = new List<string> { "--seed", "9", "--frames", "3000", "--data-dir", played, "--record-input", tape };
-        for (var frame = 30; frame < 3000; frame += 150)
-        {
-            args.AddRange(new[] { "--click", "540,1360@" + frame, "--click", "540,1430@" + (frame + 50), "--click", "188,1793@" + (frame + 100) });
-        }
+        args.AddRange(PersonsTaps(30, 3000, 150));
 
         var recorded = DesktopProgram.RunHeadless(args.ToArray());
         var replayed = DesktopProgram.RunHeadless("--replay", tape, "--data-dir", Path.Combine(folder, "replayed"));
@@ -81,6 +76,28 @@ public sealed class ReplayTests : IDisposable
         Assert.True(recorded.ExitCode == 0, recorded.ToString());
         Assert.True(replayed.ExitCode == 0, replayed.ToString());
         Assert.Equal("480", recorded.Value("frames"));
+        Assert.Equal(recorded.Summary, replayed.Summary);
+        AssertSameProgress(played, Path.Combine(folder, "replayed"));
+    }
+
+    [WindowFact]
+    public void A_persons_window_session_recorded_under_Xvfb_replays_headless_to_the_same_tally_and_progress()
+    {
+        // Past an install's first three dives, so the sponsor card between dives, which waits for its close button in
+        // a window, can stand in the way of a press; the replay must wait for it as the window did.
+        var played = Path.Combine(folder, "person-window");
+        var earlier = DesktopProgram.RunHeadless("--autoplay", "--dives", "3", "--seed", "4", "--data-dir", played);
+        Assert.True(earlier.ExitCode == 0, earlier.ToString());
+        var tape = Path.Combine(folder, "person-window.replay");
+        var args = new List<string> { "--seed", "9", "--frames", "800", "--data-dir", played, "--record-input", tape };
+        args.AddRange(PersonsTaps(10, 800, 40));
+
+        var recorded = DesktopProgram.RunWindow(args.ToArray());
+        var replayed = DesktopProgram.RunHeadless("--replay", tape, "--data-dir", Path.Combine(folder, "replayed"));
+
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.StartsWith("summary: dives=", recorded.Summary, StringComparison.Ordinal);
         Assert.Equal(recorded.Summary, replayed.Summary);
         AssertSameProgress(played, Path.Combine(folder, "replayed"));
     }
@@ -121,6 +138,23 @@ public sealed class ReplayTests : IDisposable
         Assert.True(refused.ExitCode == 1, refused.ToString());
         Assert.Contains("already holds progress", refused.Errors, StringComparison.Ordinal);
         Assert.Equal(kept, SettingsFile.Read(Path.Combine(folder, "one")).Rows!);
+    }
+
+    /// <summary>
+    /// A person's taps, no built-in player, every <paramref name="every"/> frames: dive and collect (the two buttons
+    /// share a spot), the new-catch card's collect a third of the way on, and the line upgrade two thirds on.
+    /// </summary>
+    private static IEnumerable<string> PersonsTaps(int first, int last, int every)
+    {
+        for (var frame = first; frame < last; frame += every)
+        {
+            yield return "--click";
+            yield return "540,1360@" + frame.ToString(CultureInfo.InvariantCulture);
+            yield return "--click";
+            yield return "540,1430@" + (frame + (every / 3)).ToString(CultureInfo.InvariantCulture);
+            yield return "--click";
+            yield return "188,1793@" + (frame + (every * 2 / 3)).ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>The line levels of every sea, the net's and the offline level, added up.</summary>
