@@ -70,7 +70,8 @@ public sealed class GameWindow : IDisposable
         fonts = new FontLibrary(
             Path.Combine(folder, this.settings.MainFontFile),
             Path.Combine(folder, this.settings.CjkFontFile),
-            Path.Combine(folder, this.settings.CjkCharactersFile));
+            Path.Combine(folder, this.settings.CjkCharactersFile),
+            this.settings.FallbackFontFiles.Select(file => Path.Combine(folder, file)).ToArray());
         TextMetrics.Measurer = fonts;
         world = new WorldPass(textures, fonts);
         ui = new UIPass(textures, fonts);
@@ -159,7 +160,7 @@ public sealed class GameWindow : IDisposable
         {
             if (i == 0)
             {
-                InputReader.Feed(Viewport, SimulatedPointer, blocked, debugActive && imgui!.WantsKeyboard);
+                InputReader.Feed(Viewport, SimulatedPointer, blocked, debugActive && imgui!.WantsKeyboard, World.Active.Time.RealtimeSinceStartup);
             }
             else
             {

@@ -5,14 +5,13 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Core;
 
 /// <summary>
 /// The loading screen's start-up: removed at the end of its first frame, headless and in a window alike, and its
 /// removal runs the start-up sequence (the daily or offline pop-up, the first Idle, and the attribution and icon
-/// requests ten seconds later). In a window the painted screen itself stays a little longer (<see cref="LoadingCover"/>)
+/// requests ten seconds later). In a window the painted screen itself stays a little longer (<see cref="IStartUpCover"/>)
 /// while the first screen's pictures paint; it takes no taps, so the game under it plays as it would headless.
 /// </summary>
 public sealed class LoadingSys : Behaviour
@@ -32,7 +31,7 @@ public sealed class LoadingSys : Behaviour
     {
         if (PlayerData.LastDailyDay < Utils.SpendDaySince1970 && PlayerData.DailyId < GameData.DailyInfoDic.Count)
         {
-            if (ShowIfBound(PopUIEnum.daily))
+            if (PanelRequests.Ask(PanelRequest.DailyAtStartUp))
             {
                 DailyAutoPopped?.Invoke();
             }
@@ -40,7 +39,7 @@ public sealed class LoadingSys : Behaviour
         else if ((Clock.Now - PlayerData.LastAutoPopDailyTime).TotalHours >= 1.0)
         {
             PlayerData.LastAutoPopDailyTime = Clock.Now;
-            ShowIfBound(PopUIEnum.offline);
+            PanelRequests.Ask(PanelRequest.OfflineAtStartUp);
         }
 
         MainControl.Instance.Idle();
@@ -51,7 +50,7 @@ public sealed class LoadingSys : Behaviour
     protected override void OnStart()
     {
         // The same end of the same frame in both: a windowed session replays headless press for press.
-        if (GetComponent<LoadingCover>() is { } cover && cover.StaysWhilePainting)
+        if (GetComponent<IStartUpCover>() is { } cover && cover.StaysWhilePainting)
         {
             SceneObject.Destroy(this);
         }
@@ -63,29 +62,21 @@ public sealed class LoadingSys : Behaviour
 
     protected override void OnDestroy()
     {
-        GetComponent<LoadingCover>()?.LetTapsThrough();
+        GetComponent<IStartUpCover>()?.LetTapsThrough();
         var cash = MoneyData.HasInstance ? MoneyData.Instance.GetGoldMoney() : 0f;
         AdController.ShowGameStartInterstitial(cash >= 0.01f);
         GameStart();
-    }
-
-    private static bool ShowIfBound(PopUIEnum id)
-    {
-        // A pop-up whose system is not in this build stays shut rather than failing the start-up.
-        if (!PopUIManager.HasInstance || !PopUIManager.Instance.GetPopUIDic.ContainsKey((int)id))
-        {
-            return false;
-        }
-
-        PopUIManager.Instance.ShowUI(id);
-        return true;
     }
 
     private static IEnumerator DelayedStart(SceneObject host)
     {
         yield return new WaitForSeconds(AttributionDelaySeconds);
         AnalysisController.AfStatus = CrossAndroid.GetAF();
-        PostAndGetIcon.Instance?.PostUrlForIcon();
+        if (PostAndGetIcon.HasInstance)
+        {
+            PostAndGetIcon.Instance.PostUrlForIcon();
+        }
+
         SceneObject.Destroy(host);
     }
 }

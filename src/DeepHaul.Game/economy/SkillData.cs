@@ -1,6 +1,6 @@
-using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Storage;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 
 namespace DeepHaul.Game.Economy;
@@ -9,15 +9,13 @@ namespace DeepHaul.Game.Economy;
 /// The three upgrades' levels and tables: line length (one level per map), net capacity and
 /// offline earnings, and the values the rest of the game derives from them.
 /// </summary>
-public sealed class SkillData
+public sealed class SkillData : Singleton<SkillData>
 {
     public const string DeepKey = "SkillData_Deep";
     public const string FishKey = "SkillData_Fish";
     public const string OfflineKey = "SkillData_Offline";
     public const string UnlockNewMapKey = "UnlockNewMap";
     public const string MaxMapIdKey = "MaxMapId";
-
-    private static SkillData? instance;
 
     private readonly Dictionary<int, Dictionary<int, DeepTableC>> deepTableDic = new();
     private readonly Dictionary<int, FishTableC> fishTable = new();
@@ -26,7 +24,7 @@ public sealed class SkillData
     private int fishlevel;
     private int offlinelevel;
 
-    private SkillData()
+    public SkillData()
     {
         foreach (var row in JsonStructureLoader.LoadRows<DeepTableC>("deeptable"))
         {
@@ -51,10 +49,6 @@ public sealed class SkillData
 
         ReadAgain();
     }
-
-    static SkillData() => StaticReset.Register(() => instance = null);
-
-    public static SkillData Instance => instance ??= new SkillData();
 
     /// <summary>The start bonus of ten more metres is on for this dive.</summary>
     public bool isDeepUp { get; set; }

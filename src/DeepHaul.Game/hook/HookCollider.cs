@@ -194,8 +194,16 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
             PlaySound(SoundType.GetNormal);
         }
 
-        HookControl.Instance?.ChangeScale(CatchedFishes.Instance.TotalCount);
-        BGFactory.Instance?.SpawnFishCoin(fish.Transform.Position, fish.Price);
+        if (HookControl.HasInstance)
+        {
+            HookControl.Instance.ChangeScale(CatchedFishes.Instance.TotalCount);
+        }
+
+        if (BGFactory.HasInstance)
+        {
+            BGFactory.Instance.SpawnFishCoin(fish.Transform.Position, fish.Price);
+        }
+
         PlayCathEffect(contact, fish);
         if (Gaming.HasInstance)
         {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
 
 namespace DeepHaul.Game.UI;
 
@@ -12,7 +12,7 @@ namespace DeepHaul.Game.UI;
 /// first frame and the cover takes no taps from then on. A headless run paints nothing, so there it goes at once with
 /// the start-up.
 /// </summary>
-public sealed class LoadingCover : Behaviour
+public sealed class LoadingCover : Behaviour, IStartUpCover
 {
     /// <summary>A painter that never finishes still lets the player see the game after this long.</summary>
     public const float LongestSeconds = 8f;
@@ -22,10 +22,8 @@ public sealed class LoadingCover : Behaviour
     private int shownPercent = -1;
     private int fullShownAtFrame = -1;
 
-    /// <summary>Whether the screen outlives the start-up: only while a window paints its pictures aside.</summary>
     public bool StaysWhilePainting => PictureProgress.Painting;
 
-    /// <summary>From the frame after the start-up on, taps reach the game as they would with the screen gone.</summary>
     public void LetTapsThrough()
     {
         var group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();

@@ -12,6 +12,7 @@ using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.Tests.Data;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Tests.Rewards;
 

@@ -35,6 +35,7 @@ public sealed class ScenePiecesTests : ScreensTestBase
         {
             Tap(ui.Main.PromotionalIcon.button!, ui.Canvas);
             Assert.Equal(["LogEvent", "GetVantaPostInt"], host.Methods.Skip(host.Calls.Count - 2));
+            Assert.Equal(new object?[] { SkillData.Instance.GetPostDeep() }, host.Calls[^1].Arguments);
         }
     }
 

@@ -7,6 +7,7 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
 

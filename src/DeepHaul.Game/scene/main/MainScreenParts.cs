@@ -5,6 +5,7 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Scene;
 
