@@ -38,6 +38,7 @@ public class Fish : Catchable
     private bool swimming;
     private bool escaping;
     private Vector3 escapeDirection;
+    private readonly SwimFacing facing = new();
 
     public int Id => FishInfo.id;
 
@@ -53,6 +54,9 @@ public class Fish : Catchable
     public long Price => IsGold ? GoldPrice : (long)(((GameData.ExtraRevenue / 100f) + 1f) * NormalPrice);
 
     public Transform FishTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform ?? Transform;
+
+    /// <summary>The picture's own transform, turned for the look only; none when the picture is the root itself.</summary>
+    private Transform? BodyTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform;
 
     /// <summary>The body's drawing order.</summary>
     public int SortingOrder
@@ -93,6 +97,7 @@ public class Fish : Catchable
         SceneObject.SetActive(true);
         shadow?.SetActive(true);
         SceneObject.Name = NameOf(fishInfo.id);
+        facing.Reset(BodyTransform);
         GoSwim();
         PlaySwim();
     }
@@ -190,6 +195,7 @@ public class Fish : Catchable
         StopAllRoutines();
         swimming = false;
         escaping = false;
+        facing.Reset(BodyTransform);
         base.Release();
         SortingOrder = defaultSortingOrder;
     }
@@ -206,6 +212,8 @@ public class Fish : Catchable
         {
             EscapeStep();
         }
+
+        facing.Step(BodyTransform, swimming, moveRateX, moveRateY, IsCrazy ? crazySpeed : speed, Time.DeltaTime);
     }
 
     protected override void OnDisable()
@@ -273,6 +281,7 @@ public class Fish : Catchable
     {
         Transform.LocalEulerAngles = -Transform.LocalEulerAngles;
         moveRateX = -moveRateX;
+        facing.Mirror(BodyTransform);
     }
 
     private void EscapeStep()
