@@ -95,8 +95,8 @@ public static class ScreenCanvasBuilder
         var coinTarget = main.CoinIcon.GetComponent<RectTransform>()!;
         var coinEff = CoinBurst(effects.Transform, "CoinBurst", coinTarget, SmallCoinBurst);
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
-        GameUISceneNotice.Build(effects.Transform);
-        GameUISceneCheer.Build(effects.Transform);
+        NoticeLineBuilder.Build(effects.Transform);
+        MilestoneCheerBuilder.Build(effects.Transform);
         var adLoading = ADLoadingView.Build(layers);
         var loading = BuildLoading(layers);
         SaveWarningBuilder.Build(layers);

@@ -8,7 +8,7 @@ using Transform = DeepHaul.Engine.Scene.Transform;
 namespace DeepHaul.Game.Scene;
 
 /// <summary>Builds the milestone cheer: a soft flash over the screen and a gold ribbon high over the screen, clear of the pop-ups, taking no pointer.</summary>
-public static class GameUISceneCheer
+public static class MilestoneCheerBuilder
 {
     private static readonly Color FlashColor = new(1f, 0.93f, 0.6f);
 

@@ -7,7 +7,7 @@ using Transform = DeepHaul.Engine.Scene.Transform;
 namespace DeepHaul.Game.Scene;
 
 /// <summary>Builds the notice line: a dark pill above the upgrade buttons, over the pop-ups, taking no pointer.</summary>
-public static class GameUISceneNotice
+public static class NoticeLineBuilder
 {
     public static GameNotice Build(Transform parent)
     {
