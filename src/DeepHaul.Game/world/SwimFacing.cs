@@ -20,6 +20,9 @@ public sealed class SwimFacing
 
     private float lastNetY;
     private bool measured;
+    private float mirrorFromX = float.NaN;
+    private float mirrorFromY = float.NaN;
+    private float mirrorTurn;
 
     /// <summary>Whether the picture faces the heading mirrored top to bottom.</summary>
     public bool Mirrored { get; private set; }
@@ -57,6 +60,11 @@ public sealed class SwimFacing
         }
 
         var net = Hook.HookTransform;
+        if (!swimming && Turned == 0f && !Mirrored && !measured)
+        {
+            return;
+        }
+
         var snap = false;
         if (swimming && net is not null)
         {
@@ -89,7 +97,15 @@ public sealed class SwimFacing
             measured = false;
         }
 
-        var target = Mirrored ? MirrorTurn(headingX, headingY) : 0f;
+        if (Mirrored && (headingX != mirrorFromX || headingY != mirrorFromY))
+        {
+            mirrorFromX = headingX;
+            mirrorFromY = headingY;
+            mirrorTurn = MirrorTurn(headingX, headingY);
+        }
+
+        var target = Mirrored ? mirrorTurn : 0f;
+        var was = Turned;
         if (snap)
         {
             Turned = target;
@@ -101,7 +117,11 @@ public sealed class SwimFacing
             Turned = Wrap(Turned + Math.Clamp(gap, -most, most));
         }
 
-        Apply(body);
+        // Most frames nothing turns; leaving the transform alone then spares its children a refresh.
+        if (Turned != was || snap)
+        {
+            Apply(body);
+        }
     }
 
     /// <summary>The turn, in degrees, from a heading to the same heading mirrored top to bottom.</summary>

@@ -280,8 +280,8 @@ public static class EelRig
         PaintFins(c, b, look, back, snout - (b.HeadH * 0.9f), cy, Px);
         if (d.Fin == FinStyle.Sail)
         {
-            using var crest = Draw.Blob(new SKPoint(Px(snout - (b.HeadH * 1.6f)), cy - (hh * 0.8f)), new SKPoint(Px(snout - (b.HeadH * 1.25f)), cy - (hh * 2.1f)),
-                new SKPoint(Px(snout - (b.HeadH * 0.95f)), cy - (hh * 1.75f)), new SKPoint(Px(snout - (b.HeadH * 0.75f)), cy - (hh * 0.85f)));
+            using var crest = Draw.Blob(new SKPoint(Px(snout - (b.HeadH * 1.6f)), cy - (hh * 0.8f)), new SKPoint(Px(snout - (b.HeadH * 1.25f)), cy - (hh * 1.7f)),
+                new SKPoint(Px(snout - (b.HeadH * 0.95f)), cy - (hh * 1.45f)), new SKPoint(Px(snout - (b.HeadH * 0.75f)), cy - (hh * 0.85f)));
             Draw.Flat(c, crest, look.Gold ? look.Accent : look.Accent, look.Outline, b.O * 0.7f);
         }
 
@@ -336,29 +336,31 @@ public static class EelRig
         }
     }
 
+    /// <summary>A glowing barbel hanging from the chin, as a dragonfish's does.</summary>
     private static void AddLure(RigBlueprint rig, CreatureDesign d, EelBody b)
     {
-        var x = (b.L * 0.5f) - (b.HeadH * 0.7f);
-        var y = -b.HeadH * 0.42f;
-        var w = (int)(b.HeadH * 1.1f);
-        var lh = (int)(b.HeadH * 1.0f);
+        var seg = b.L / (Segments + 0.6f);
+        var x = b.Joints[0] + (seg * 0.5f);
+        var y = b.HeadH * 0.4f;
+        var w = (int)(seg * 1.2f);
+        var lh = (int)(b.H * 1.1f);
         rig.Bone("lure", "body", x, y);
         rig.Part("lure", "lure", x, y, w, lh, (c, look) =>
         {
             using (var stalk = Brush.Stroke(look.Outline, b.O * 0.7f))
             {
                 using var path = new SKPathBuilder();
-                path.MoveTo(w * 0.1f, lh - 2);
-                path.QuadTo(w * 0.3f, lh * 0.05f, w * 0.8f, lh * 0.3f);
+                path.MoveTo(w * 0.1f, 2);
+                path.QuadTo(w * 0.3f, lh * 0.9f, w * 0.8f, lh * 0.75f);
                 using var p = path.Detach();
                 c.DrawPath(p, stalk);
             }
 
             var light = look.Gold ? Ink.Hex("#FFF7C0") : Ink.Hex(d.GlowColor);
-            Draw.Glow(c, new SKPoint(w * 0.8f, lh * 0.3f), lh * 0.24f, Ink.Alpha(light, 0.9f));
+            Draw.Glow(c, new SKPoint(w * 0.8f, lh * 0.75f), lh * 0.22f, Ink.Alpha(light, 0.9f));
             using var bulb = Brush.Fill(Ink.Lighten(light, 0.5f));
-            c.DrawCircle(w * 0.8f, lh * 0.3f, lh * 0.07f, bulb);
-        }, pivotX: w * 0.1f, pivotY: lh - 2);
+            c.DrawCircle(w * 0.8f, lh * 0.75f, lh * 0.06f, bulb);
+        }, pivotX: w * 0.1f, pivotY: 2);
     }
 
     /// <summary>The shared measures of one long body, in pixels with the head along +x.</summary>
@@ -384,8 +386,8 @@ public static class EelRig
             Overlap = seg * 0.3f;
             TailReach = H * 0.35f;
             FinStart = head - (seg * 0.4f);
-            var fin = d.Fin == FinStyle.Sail ? H * 0.55f : H * 0.35f;
-            PictureHeight = (int)MathF.Ceiling(HeadH + (2f * MathF.Max(fin, HeadH * 0.9f)) + (O * 4f));
+            // As tall as the halo and no taller: the creature's measured size sets its reach and how near the edges it swims.
+            PictureHeight = (int)(H * 1.9f);
         }
 
         public CreatureDesign Design { get; }
