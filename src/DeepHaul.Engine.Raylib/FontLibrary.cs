@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using DeepHaul.Engine.Logging;
@@ -9,16 +10,26 @@ namespace DeepHaul.Engine.Raylib;
 
 /// <summary>
 /// The game's text: a main TrueType font for Latin (and Cyrillic) text and a Chinese subset font, each rasterised
-/// once per pixel size the game draws at, so text is always drawn 1:1 and crisp. It is also the engine's text
-/// measurer, so layout and drawing agree. A missing or unreadable font file logs an error naming it and falls
-/// back to raylib's built-in font.
+/// once per pixel size the game draws at, so text is always drawn 1:1 and crisp, and fallback fonts for what those
+/// lack (Hebrew, Arabic, emoji), whose glyphs are rasterised only once a text shows them. A line is laid out before
+/// it is drawn: right-to-left runs turned round, Arabic letters joined. It is also the engine's text measurer, so
+/// layout and drawing agree. A missing or unreadable font file logs an error naming it and falls back to raylib's
+/// built-in font (or, for a fallback font, to '?').
 /// </summary>
 internal sealed class FontLibrary : ITextMeasurer, IDisposable
 {
     private const int ReferenceSize = 96;
     private const float LineSpacing = 1.2f;
-    private const byte OwnerMain = 1;
-    private const byte OwnerCjk = 2;
+    /// <summary>No font has the character: drawn as the main font's '?'.</summary>
+    internal const byte SourceMissing = 0;
+    internal const byte SourceMain = 1;
+    internal const byte SourceCjk = 2;
+    /// <summary>Takes up no room and draws nothing (joiners, variation selectors, direction marks).</summary>
+    internal const byte SourceInvisible = 3;
+    /// <summary>The first fallback font; the next ones follow.</summary>
+    internal const byte SourceFallback = 4;
+    private const byte OwnerMain = SourceMain;
+    private const byte OwnerCjk = SourceCjk;
 
     private static readonly (int First, int Last)[] MainRanges =
     {
@@ -41,8 +52,20 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly float[] advance = new float[0x10000];
     private readonly FontFileInfo mainInfo = FontFileInfo.Fallback;
     private readonly FontFileInfo cjkInfo = FontFileInfo.Fallback;
+    private readonly FallbackFont[] fallbacks;
+    private readonly Dictionary<int, (byte Source, float Advance)> others = new();
+    private readonly List<Font> retiredAtlases = new();
+    private readonly BidiOrder bidi = new();
+    private readonly HarfBuzzSharp.Buffer shaping = new();
+    private PlacedGlyph[] placed = new PlacedGlyph[64];
+    private int placedCount;
+    private int[] elementStarts = new int[16];
+    private char[] laidText = new char[64];
+    private int laidLength = -1;
+    private float laidSize;
+    private float laidWidth;
 
-    public FontLibrary(string mainPath, string? cjkPath, string? cjkCharactersPath)
+    public FontLibrary(string mainPath, string? cjkPath, string? cjkCharactersPath, IReadOnlyList<string>? fallbackPaths = null)
     {
         mainFile = ReadFont(mainPath, "using raylib's built-in font");
         if (mainFile is not null)
@@ -82,6 +105,16 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             }
         }
 
+        var opened = new List<FallbackFont>();
+        foreach (var path in fallbackPaths ?? Array.Empty<string>())
+        {
+            if (FallbackFont.Open(path) is { } font)
+            {
+                opened.Add(font);
+            }
+        }
+
+        fallbacks = opened.ToArray();
         MeasureReference();
     }
 
@@ -90,11 +123,23 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Whether the main font file could be used (false: raylib's built-in font is drawing).</summary>
     public bool HasMainFont => mainFile is not null;
 
-    public float Advance(int codepoint, float size)
+    public float Advance(int codepoint, float size) => Lookup(codepoint).Advance * size;
+
+    public float Width(ReadOnlySpan<char> text, float size)
     {
-        var index = codepoint is >= 0 and < 0x10000 ? codepoint : '?';
-        var value = advance[index];
-        return (value > 0f ? value : advance['?']) * size;
+        if (BidiOrder.HasRightToLeft(text))
+        {
+            Lay(text, size, out var shaped);
+            return shaped;
+        }
+
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += Lookup(rune.Value).Advance * size;
+        }
+
+        return width;
     }
 
     public float LineHeight(float size) => size * LineSpacing;
@@ -122,38 +167,270 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         return face;
     }
 
-    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/> (pixels). Allocates nothing.</summary>
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/> (pixels). Allocates nothing once its glyphs are known.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color)
     {
+        var glyphs = Lay(text, pixelSize, out _);
         var face = Face(pixelSize);
         var drawSize = (float)face.PixelSize;
         var lineHeight = LineHeight(pixelSize);
         // raylib sizes a font so that ascent plus descent fill the pixel size, and puts the ascent at the top.
         var mainTop = topLeft.Y + ((lineHeight - pixelSize) * 0.5f);
         var em = pixelSize / mainInfo.Extent;
-        var cjkTop = mainTop + ((mainInfo.Ascent - cjkInfo.Ascent) * em);
-        var cjkSize = face.PixelSize * CjkScale;
-        var pen = topLeft.X;
-        foreach (var rune in text.EnumerateRunes())
+        foreach (var glyph in glyphs)
         {
-            var codepoint = rune.Value;
-            var step = Advance(codepoint, pixelSize);
-            if (codepoint != ' ')
+            var x = MathF.Round(topLeft.X + glyph.X);
+            if (glyph.Source == SourceCjk && CjkOf(face) is { } cjk)
             {
-                var who = codepoint < 0x10000 ? owner[codepoint] : (byte)0;
-                if (who == OwnerCjk && CjkOf(face) is { } cjk)
-                {
-                    RL.DrawTextCodepoint(cjk, codepoint, new Vector2(MathF.Round(pen), MathF.Round(cjkTop)), cjkSize, color);
-                }
-                else
-                {
-                    var shown = who == OwnerMain || mainFile is null ? codepoint : '?';
-                    RL.DrawTextCodepoint(face.Main, shown, new Vector2(MathF.Round(pen), MathF.Round(mainTop)), drawSize, color);
-                }
+                var cjkTop = mainTop + ((mainInfo.Ascent - cjkInfo.Ascent) * em);
+                RL.DrawTextCodepoint(cjk, glyph.Codepoint, new Vector2(x, MathF.Round(cjkTop + glyph.Y)), face.PixelSize * CjkScale, color);
+            }
+            else if (glyph.Source >= SourceFallback && FallbackOf(face, glyph.Source - SourceFallback) is { } atlas)
+            {
+                var font = fallbacks[glyph.Source - SourceFallback];
+                var top = mainTop + ((mainInfo.Ascent - font.Info.Ascent) * em);
+                RL.DrawTextCodepoint(atlas, glyph.Codepoint, new Vector2(x, MathF.Round(top + glyph.Y)), face.PixelSize * font.Info.Extent / mainInfo.Extent, color);
+            }
+            else
+            {
+                var shown = glyph.Source == SourceMain || mainFile is null ? glyph.Codepoint : '?';
+                RL.DrawTextCodepoint(face.Main, shown, new Vector2(x, MathF.Round(mainTop + glyph.Y)), drawSize, color);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lays one line out at <paramref name="pixelSize"/>: the glyphs to draw, left to right, and the line's width. The
+    /// last line laid is kept, so drawing it again (an outline, a shadow) lays nothing.
+    /// </summary>
+    internal ReadOnlySpan<PlacedGlyph> Lay(ReadOnlySpan<char> text, float pixelSize, out float width)
+    {
+        if (laidLength == text.Length && laidSize == pixelSize && text.SequenceEqual(laidText.AsSpan(0, laidLength)))
+        {
+            width = laidWidth;
+            return placed.AsSpan(0, placedCount);
+        }
+
+        placedCount = 0;
+        var pen = 0f;
+        bidi.Order(text);
+        foreach (var run in bidi.Runs)
+        {
+            pen = run.RightToLeft
+                ? LayRightToLeft(text, run.Start, run.Start + run.Length, pixelSize, pen)
+                : LayForward(text, run.Start, run.Start + run.Length, pixelSize, pen, false);
+        }
+
+        if (laidText.Length < text.Length)
+        {
+            laidText = new char[Math.Max(text.Length, laidText.Length * 2)];
+        }
+
+        text.CopyTo(laidText);
+        laidLength = text.Length;
+        laidSize = pixelSize;
+        laidWidth = pen;
+        width = pen;
+        return placed.AsSpan(0, placedCount);
+    }
+
+    private float LayForward(ReadOnlySpan<char> text, int start, int end, float size, float pen, bool mirrored)
+    {
+        var i = start;
+        while (i < end)
+        {
+            Rune.DecodeFromUtf16(text[i..end], out var rune, out var units);
+            var codepoint = mirrored ? BidiOrder.Mirror(rune.Value) : rune.Value;
+            var (source, step) = Lookup(codepoint);
+            if (codepoint != ' ' && source != SourceInvisible)
+            {
+                Place(source, codepoint, pen, 0f);
             }
 
-            pen += step;
+            pen += step * size;
+            i += units;
         }
+
+        return pen;
+    }
+
+    /// <summary>A right-to-left run, last character first: Hebrew and Arabic stretches shaped, the rest by whole characters.</summary>
+    private float LayRightToLeft(ReadOnlySpan<char> text, int start, int end, float size, float pen)
+    {
+        while (end > start)
+        {
+            Rune.DecodeLastFromUtf16(text[start..end], out var last, out var units);
+            var shaper = ShaperOf(last.Value);
+            var stretch = end - units;
+            while (stretch > start)
+            {
+                Rune.DecodeLastFromUtf16(text[start..stretch], out var before, out var beforeUnits);
+                if (ShaperOf(before.Value) != shaper)
+                {
+                    break;
+                }
+
+                stretch -= beforeUnits;
+            }
+
+            pen = shaper >= 0 ? Shape(text, stretch, end, size, pen, shaper) : LayElementsBackward(text, stretch, end, size, pen);
+            end = stretch;
+        }
+
+        return pen;
+    }
+
+    /// <summary>The fallback font that shapes <paramref name="codepoint"/> (a Hebrew or Arabic letter or mark it has), or -1.</summary>
+    private int ShaperOf(int codepoint)
+    {
+        if (codepoint is not (>= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFE))
+        {
+            return -1;
+        }
+
+        var source = Lookup(codepoint).Source;
+        return source >= SourceFallback ? source - SourceFallback : -1;
+    }
+
+    private float Shape(ReadOnlySpan<char> text, int start, int end, float size, float pen, int fontIndex)
+    {
+        var font = fallbacks[fontIndex];
+        shaping.ClearContents();
+        shaping.Direction = HarfBuzzSharp.Direction.RightToLeft;
+        // The whole line is context, so a letter joins its neighbours across the stretch's ends.
+        shaping.AddUtf16(text, start, end - start);
+        shaping.GuessSegmentProperties();
+        font.Shaper.Shape(shaping);
+        var infos = shaping.GetGlyphInfoSpan();
+        var positions = shaping.GetGlyphPositionSpan();
+        var unit = size / mainInfo.Extent / font.UnitsPerEm;
+        for (var k = 0; k < infos.Length; k++)
+        {
+            var source = (byte)(SourceFallback + fontIndex);
+            var letter = font.LetterOf(infos[k].Codepoint);
+            if (letter < 0)
+            {
+                // No character shows this glyph: draw the letter it came from, unjoined.
+                Rune.DecodeFromUtf16(text[(int)infos[k].Cluster..], out var from, out _);
+                letter = from.Value;
+                source = Lookup(letter).Source;
+            }
+
+            if (source != SourceInvisible && letter != ' ')
+            {
+                Place(source, letter, pen + (positions[k].XOffset * unit), -positions[k].YOffset * unit);
+            }
+
+            pen += positions[k].XAdvance * unit;
+        }
+
+        return pen;
+    }
+
+    private float LayElementsBackward(ReadOnlySpan<char> text, int start, int end, float size, float pen)
+    {
+        var count = 0;
+        var i = start;
+        while (i < end)
+        {
+            if (count == elementStarts.Length)
+            {
+                Array.Resize(ref elementStarts, count * 2);
+            }
+
+            elementStarts[count++] = i;
+            i += Math.Max(1, StringInfo.GetNextTextElementLength(text[i..end]));
+        }
+
+        for (var k = count - 1; k >= 0; k--)
+        {
+            pen = LayForward(text, elementStarts[k], k + 1 < count ? elementStarts[k + 1] : end, size, pen, true);
+        }
+
+        return pen;
+    }
+
+    private void Place(byte source, int codepoint, float x, float y)
+    {
+        if (source >= SourceFallback)
+        {
+            fallbacks[source - SourceFallback].Want(codepoint);
+        }
+
+        if (placedCount == placed.Length)
+        {
+            Array.Resize(ref placed, placed.Length * 2);
+        }
+
+        placed[placedCount++] = new PlacedGlyph(source, codepoint, x, y);
+    }
+
+    /// <summary>Which font draws <paramref name="codepoint"/>, and its advance per pixel of size.</summary>
+    private (byte Source, float Advance) Lookup(int codepoint)
+    {
+        if (codepoint is >= 0 and < 0x10000 && owner[codepoint] != 0 && advance[codepoint] > 0f)
+        {
+            return (owner[codepoint], advance[codepoint]);
+        }
+
+        if (IsInvisible(codepoint))
+        {
+            return (SourceInvisible, 0f);
+        }
+
+        if (others.TryGetValue(codepoint, out var known))
+        {
+            return known;
+        }
+
+        var found = (SourceMissing, advance['?']);
+        for (var i = 0; i < fallbacks.Length; i++)
+        {
+            if (fallbacks[i].TryGlyph(codepoint, out var glyph))
+            {
+                // A fallback font's em is drawn the size of the main font's.
+                found = ((byte)(SourceFallback + i), fallbacks[i].EmAdvance(glyph) / mainInfo.Extent);
+                break;
+            }
+        }
+
+        others[codepoint] = found;
+        return found;
+    }
+
+    private static bool IsInvisible(int codepoint) =>
+        codepoint is >= 0x200B and <= 0x200F or >= 0x202A and <= 0x202E or >= 0x2060 and <= 0x2064 or >= 0xFE00 and <= 0xFE0F
+            or 0xFEFF or >= 0xE0000 and <= 0xE01EF;
+
+    /// <summary>
+    /// A fallback font's atlas at <paramref name="face"/>'s size holding every glyph asked for so far; made again when
+    /// a text asks for a new one. The old atlas is let go after the frame, as faces are.
+    /// </summary>
+    private Font? FallbackOf(FontFace face, int index)
+    {
+        var font = fallbacks[index];
+        if (face.FallbackVersions[index] == font.WantedVersion)
+        {
+            return face.Fallbacks[index];
+        }
+
+        if (face.Fallbacks[index] is { } stale)
+        {
+            retiredAtlases.Add(stale);
+            face.Fallbacks[index] = null;
+        }
+
+        face.FallbackVersions[index] = font.WantedVersion;
+        var codepoints = font.WantedCodepoints();
+        var size = Math.Max(1, (int)MathF.Round(face.PixelSize * font.Info.Extent / mainInfo.Extent));
+        if (GlyphAtlas.Build(font.File, size, codepoints) is { } loaded)
+        {
+            RL.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+            DropGlyphBitmaps(loaded);
+            face.Fallbacks[index] = loaded;
+        }
+
+        return face.Fallbacks[index];
     }
 
     /// <summary>Unloads the faces let go during the frame; call after the frame's drawing has been flushed.</summary>
@@ -165,6 +442,12 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         retired.Clear();
+        foreach (var atlas in retiredAtlases)
+        {
+            RL.UnloadFont(atlas);
+        }
+
+        retiredAtlases.Clear();
     }
 
     public void Dispose()
@@ -177,6 +460,12 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
         faces.Clear();
         loadOrder.Clear();
+        foreach (var font in fallbacks)
+        {
+            font.Dispose();
+        }
+
+        shaping.Dispose();
     }
 
     private void Unload(FontFace face)
@@ -189,6 +478,14 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         if (face.Cjk is { } cjk)
         {
             RL.UnloadFont(cjk);
+        }
+
+        foreach (var atlas in face.Fallbacks)
+        {
+            if (atlas is { } loaded)
+            {
+                RL.UnloadFont(loaded);
+            }
         }
     }
 
@@ -255,7 +552,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             main = RL.GetFontDefault();
         }
 
-        return new FontFace(size, main, null);
+        return new FontFace(size, main, null, fallbacks.Length);
     }
 
     /// <summary>The Chinese subset at <paramref name="face"/>'s size, rasterised the first time it is needed.</summary>

@@ -70,7 +70,8 @@ public sealed class GameWindow : IDisposable
         fonts = new FontLibrary(
             Path.Combine(folder, this.settings.MainFontFile),
             Path.Combine(folder, this.settings.CjkFontFile),
-            Path.Combine(folder, this.settings.CjkCharactersFile));
+            Path.Combine(folder, this.settings.CjkCharactersFile),
+            this.settings.FallbackFontFiles.Select(file => Path.Combine(folder, file)).ToArray());
         TextMetrics.Measurer = fonts;
         world = new WorldPass(textures, fonts);
         ui = new UIPass(textures, fonts);
@@ -248,6 +249,7 @@ public sealed class GameWindow : IDisposable
 
         RL.EndDrawing();
         fonts.EndFrame();
+        PictureProgress.NoteFrameDrawn();
     }
 
     private void SaveScreenshot(string path)

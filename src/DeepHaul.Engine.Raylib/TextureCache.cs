@@ -1,4 +1,5 @@
 using DeepHaul.Engine.Logging;
+using DeepHaul.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = DeepHaul.Engine.Rendering.Texture;
 
@@ -21,7 +22,12 @@ internal sealed class TextureCache : IDisposable
     private readonly PictureCache? kept;
 
     /// <summary>With <paramref name="kept"/>, keepable pictures are read from it when there, and written to it once painted.</summary>
-    public TextureCache(PictureCache? kept = null) => this.kept = kept;
+    public TextureCache(PictureCache? kept = null)
+    {
+        this.kept = kept;
+        PictureProgress.Painting = true;
+    }
+
     private Texture2D placeholder;
     private Texture2D white;
 
@@ -73,6 +79,7 @@ internal sealed class TextureCache : IDisposable
             var started = new PendingPicture(texture, texture.Version, PaintAside(texture, paint));
             texture.BackendData = started;
             pending.Add(started);
+            PictureProgress.NoteAsked();
             return default;
         }
 
@@ -119,6 +126,7 @@ internal sealed class TextureCache : IDisposable
 
         loaded.Clear();
         smoothed.Clear();
+        PictureProgress.Painting = false;
     }
 
     /// <summary>Follows the quality level: smooth art is drawn with hard pixels at the low levels and smooth again above.</summary>
@@ -165,6 +173,7 @@ internal sealed class TextureCache : IDisposable
             finally
             {
                 painterSlots.Release();
+                PictureProgress.NotePainted();
             }
         });
     }

@@ -42,6 +42,9 @@ public sealed class WindowSettings
 
     public string CjkCharactersFile { get; init; } = "cjk-chars.txt";
 
+    /// <summary>Fonts for what the main and Chinese fonts lack, tried in this order: Hebrew and Arabic, then emoji.</summary>
+    public IReadOnlyList<string> FallbackFontFiles { get; init; } = new[] { "DeepHaulRtl-Bold.ttf", "DeepHaulEmoji.ttf" };
+
     /// <summary>Colour of the bars beside the letterboxed picture.</summary>
     public Rendering.Color BarColor { get; init; } = new(0.02f, 0.05f, 0.1f);
 }

@@ -8,4 +8,19 @@ public interface ITextMeasurer
 
     /// <summary>Distance between two lines' baselines at <paramref name="size"/>.</summary>
     float LineHeight(float size);
+
+    /// <summary>
+    /// The width of one line of <paramref name="text"/> as drawn; a font that joins or reorders letters (Arabic)
+    /// measures the shaped line, the rest add up the advances.
+    /// </summary>
+    float Width(ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += Advance(rune.Value, size);
+        }
+
+        return width;
+    }
 }

@@ -113,6 +113,12 @@ public sealed class TextLayout
 
     private void AddLine(int start, int length, float width)
     {
+        // Joined Arabic letters are narrower than their advances added up: keep the width the line is drawn at.
+        if (text is { } value && BidiOrder.HasRightToLeft(value.AsSpan(start, length)))
+        {
+            width = TextMetrics.Width(value.AsSpan(start, length), size);
+        }
+
         lines.Add(new TextLine(start, length, width));
         Width = MathF.Max(Width, width);
     }

@@ -23,16 +23,7 @@ public static class TextMetrics
     public static int Version { get; private set; }
 
     /// <summary>The width of one line of text (line breaks are not treated specially).</summary>
-    public static float Width(ReadOnlySpan<char> text, float size)
-    {
-        var width = 0f;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            width += measurer.Advance(rune.Value, size);
-        }
-
-        return width;
-    }
+    public static float Width(ReadOnlySpan<char> text, float size) => measurer.Width(text, size);
 
     public static float Advance(Rune rune, float size) => measurer.Advance(rune.Value, size);
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
@@ -11,17 +10,16 @@ using DeepHaul.Game.UI;
 namespace DeepHaul.Game.Core;
 
 /// <summary>
-/// The loading screen: it lives for one frame, and its removal runs the start-up sequence
-/// (the daily or offline pop-up, the first Idle, and the attribution and icon requests ten
-/// seconds later).
+/// The loading screen's start-up: removed at the end of its first frame, headless and in a window alike, and its
+/// removal runs the start-up sequence (the daily or offline pop-up, the first Idle, and the attribution and icon
+/// requests ten seconds later). In a window the painted screen itself stays a little longer (<see cref="LoadingCover"/>)
+/// while the first screen's pictures paint; it takes no taps, so the game under it plays as it would headless.
 /// </summary>
 public sealed class LoadingSys : Behaviour
 {
     public const float AttributionDelaySeconds = 10f;
 
-    public float timer;
     public Text? text;
-    public float speed;
     public SceneObject? temp;
 
     static LoadingSys() => DeepHaul.Engine.StaticReset.Register(static () => DailyAutoPopped = null);
@@ -52,27 +50,20 @@ public sealed class LoadingSys : Behaviour
 
     protected override void OnStart()
     {
-        SceneObject.Destroy(SceneObject);
-        speed = 10f;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (timer >= 100f)
+        // The same end of the same frame in both: a windowed session replays headless press for press.
+        if (GetComponent<LoadingCover>() is { } cover && cover.StaysWhilePainting)
+        {
+            SceneObject.Destroy(this);
+        }
+        else
         {
             SceneObject.Destroy(SceneObject);
-            return;
-        }
-
-        timer += speed * Time.DeltaTime;
-        if (text is not null)
-        {
-            text.Value = timer.ToString("0", CultureInfo.InvariantCulture) + "%";
         }
     }
 
     protected override void OnDestroy()
     {
+        GetComponent<LoadingCover>()?.LetTapsThrough();
         var cash = MoneyData.HasInstance ? MoneyData.Instance.GetGoldMoney() : 0f;
         AdController.ShowGameStartInterstitial(cash >= 0.01f);
         GameStart();

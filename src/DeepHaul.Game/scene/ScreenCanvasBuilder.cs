@@ -5,6 +5,7 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
@@ -24,6 +25,9 @@ namespace DeepHaul.Game.Scene;
 public static class ScreenCanvasBuilder
 {
     public const string LoadingTitle = "DeepHaul";
+
+    /// <summary>The loading screen's painted sea surface across the canvas width, its proportions kept.</summary>
+    private const float SurfaceHeight = 1080f * 1000f / 1200f;
     public const int SmallCoinBurst = 6;
     public const int BigCoinBurst = 16;
 
@@ -238,14 +242,51 @@ public static class ScreenCanvasBuilder
     {
         var screen = Layer(layers, "Loading");
         screen.AddComponent<Image>().Color = Color.FromHex("#1F7FD1");
-        var deep = Node(screen.Transform, "Deep", Bottom, Vector2.Zero, new Vector2(0f, 900f));
+        // The player's own sea: its painted deep, and its sky and water line laid over the deep's top.
+        var deep = Node(screen.Transform, "Deep", Bottom, Vector2.Zero, new Vector2(0f, 1920f - SurfaceHeight + 40f));
         var deepRect = deep.GetComponent<RectTransform>()!;
         deepRect.AnchorMin = new Vector2(0f, 1f);
         deepRect.AnchorMax = new Vector2(1f, 1f);
-        deep.AddComponent<Image>().Color = Color.FromHex("#0E3C7A");
+        var deepImage = deep.AddComponent<Image>();
+        deepImage.Sprite = Picture(Art.Backdrop.BackdropArt.TileName(PlayerData.MapId));
+        deepImage.Color = deepImage.Sprite is null ? Color.FromHex("#0E3C7A") : Color.White;
+        deepImage.RaycastTarget = false;
+        var surface = Node(screen.Transform, "Surface", Top, Vector2.Zero, new Vector2(0f, SurfaceHeight)).AddComponent<Image>();
+        var surfaceRect = surface.RectTransform;
+        surfaceRect.AnchorMin = new Vector2(0f, 0f);
+        surfaceRect.AnchorMax = new Vector2(1f, 0f);
+        surface.Sprite = Picture(Art.Backdrop.BackdropArt.SurfaceName(PlayerData.MapId));
+        surface.RaycastTarget = false;
+        var life = LoadingLife(screen.Transform);
         Label(screen.Transform, "Title", LoadingTitle, 150f, Center, new Vector2(0f, -260f), new Vector2(900f, 200f), Gold);
-        CentredIcon(screen.Transform, "Net", "icon_upgrade_net", Center, new Vector2(0f, 0f), 220f);
+        var net = CentredIcon(screen.Transform, "Net", "icon_upgrade_net", Center, new Vector2(0f, 0f), 220f);
         var percent = Label(screen.Transform, "Percent", "0%", 64f, Center, new Vector2(0f, 220f), new Vector2(600f, 100f));
+        life.bobber = net.RectTransform;
+        screen.AddComponent(life);
+        screen.AddComponent<CanvasGroup>();
+        screen.AddComponent(new LoadingCover { percent = percent });
         return screen.AddComponent(new LoadingSys { text = percent });
+    }
+
+    /// <summary>Bubbles of the game's own picture spread over the sea, rising at their own speeds, behind the title.</summary>
+    private static LoadingBubbles LoadingLife(Transform screen)
+    {
+        const int count = 14;
+        var bubbles = new RectTransform[count];
+        var speeds = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            // Fixed spreads, not random draws: the start-up must not touch the game's random stream.
+            var x = -460f + ((i * 397f) % 920f);
+            var y = -((i * 613f) % LoadingBubbles.RiseHeight);
+            var size = 36f + ((i * 29) % 60);
+            var bubble = Node(screen, "Bubble" + i, Bottom, new Vector2(x, y), new Vector2(size, size)).AddComponent<Image>();
+            bubble.Sprite = Art.Rigging.SharedSprites.Bubble;
+            bubble.RaycastTarget = false;
+            bubbles[i] = bubble.RectTransform;
+            speeds[i] = 120f + ((i * 53f) % 160f);
+        }
+
+        return new LoadingBubbles { bubbles = bubbles, speeds = speeds };
     }
 }
