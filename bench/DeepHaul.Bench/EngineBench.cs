@@ -76,7 +76,7 @@ public static class EngineBench
 
         protected override void OnUpdate()
         {
-            phase += Engine.Timing.Time.DeltaTime * Speed;
+            phase += Time.DeltaTime * Speed;
             var position = Transform.LocalPosition;
             position.X = (MathF.Sin(phase) * 10f) + 20f;
             Transform.LocalPosition = position;
@@ -87,7 +87,7 @@ public static class EngineBench
     {
         protected override void OnUpdate()
         {
-            var t = (float)Engine.Timing.Time.GameTime;
+            var t = (float)Time.GameTime;
             Transform.LocalPosition = new Vector3(20f + (MathF.Sin(t * 0.7f) * 15f), (MathF.Sin(t * 0.3f) + 1f) * 4f, 0f);
         }
     }

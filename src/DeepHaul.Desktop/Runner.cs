@@ -329,7 +329,7 @@ internal static class Runner
             "mode=" + mode,
             "seed=" + (options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "none"),
             "clicks=" + (run.Demo?.Clicks ?? 0).ToString(CultureInfo.InvariantCulture),
-            "time=" + Time.GameTime.ToString("0.00", CultureInfo.InvariantCulture) + "s",
+            "time=" + World.Active.Time.GameTime.ToString("0.00", CultureInfo.InvariantCulture) + "s",
         };
         if (options.ScreenshotPath is not null)
         {

@@ -60,6 +60,8 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private PlacedGlyph[] placed = new PlacedGlyph[64];
     private int placedCount;
     private int[] elementStarts = new int[16];
+    private CaretStop[] stops = new CaretStop[64];
+    private int stopCount;
     private char[] laidText = new char[64];
     private int laidLength = -1;
     private float laidSize;
@@ -212,6 +214,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         placedCount = 0;
+        stopCount = 0;
         var pen = 0f;
         bidi.Order(text);
         foreach (var run in bidi.Runs)
@@ -247,6 +250,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
                 Place(source, codepoint, pen, 0f);
             }
 
+            AddStop(i, pen, pen + (step * size), mirrored);
             pen += step * size;
             i += units;
         }
@@ -321,6 +325,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
                 Place(source, letter, pen + (positions[k].XOffset * unit), -positions[k].YOffset * unit);
             }
 
+            AddStop((int)infos[k].Cluster, pen, pen + (positions[k].XAdvance * unit), true);
             pen += positions[k].XAdvance * unit;
         }
 
@@ -348,6 +353,56 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
 
         return pen;
+    }
+
+    /// <summary>
+    /// Where a caret after the first <paramref name="caret"/> UTF-16 units of <paramref name="text"/> (one line) stands,
+    /// in pixels from the line's left edge: after a Hebrew or Arabic letter that is its left side, where the next
+    /// letter will appear.
+    /// </summary>
+    public float CaretOffset(ReadOnlySpan<char> text, int caret, float pixelSize)
+    {
+        Lay(text, pixelSize, out var width);
+        if (caret <= 0 || stopCount == 0)
+        {
+            return bidi.LineIsRightToLeft ? width : 0f;
+        }
+
+        // The character just before the caret; a ligature or a letter with its marks is one stop at its first unit.
+        var best = -1;
+        var left = 0f;
+        var right = 0f;
+        var rightToLeft = false;
+        for (var i = 0; i < stopCount; i++)
+        {
+            var stop = stops[i];
+            if (stop.Index >= caret || stop.Index < best)
+            {
+                continue;
+            }
+
+            if (stop.Index > best)
+            {
+                (best, left, right, rightToLeft) = (stop.Index, stop.Left, stop.Right, stop.RightToLeft);
+            }
+            else
+            {
+                left = MathF.Min(left, stop.Left);
+                right = MathF.Max(right, stop.Right);
+            }
+        }
+
+        return best < 0 ? 0f : rightToLeft ? left : right;
+    }
+
+    private void AddStop(int index, float left, float right, bool rightToLeft)
+    {
+        if (stopCount == stops.Length)
+        {
+            Array.Resize(ref stops, stops.Length * 2);
+        }
+
+        stops[stopCount++] = new CaretStop(index, left, right, rightToLeft);
     }
 
     private void Place(byte source, int codepoint, float x, float y)

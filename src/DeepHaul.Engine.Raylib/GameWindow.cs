@@ -160,7 +160,7 @@ public sealed class GameWindow : IDisposable
         {
             if (i == 0)
             {
-                InputReader.Feed(Viewport, SimulatedPointer, blocked, debugActive && imgui!.WantsKeyboard);
+                InputReader.Feed(Viewport, SimulatedPointer, blocked, debugActive && imgui!.WantsKeyboard, World.Active.Time.RealtimeSinceStartup);
             }
             else
             {

@@ -22,8 +22,11 @@ internal static class InputReader
 
     private static readonly KeyRepeat[] Repeats = NewRepeats();
 
-    /// <summary>Reads the devices; <paramref name="simulated"/> (a test hook, window pixels) replaces the pointer.</summary>
-    public static void Feed(Rect viewport, (bool Held, Vector2 Position)? simulated, bool blockedByDebugGui, bool keyboardToDebugGui)
+    /// <summary>
+    /// Reads the devices; <paramref name="simulated"/> (a test hook, window pixels) replaces the pointer. Held editing keys
+    /// repeat on <paramref name="now"/>, the world's real seconds.
+    /// </summary>
+    public static void Feed(Rect viewport, (bool Held, Vector2 Position)? simulated, bool blockedByDebugGui, bool keyboardToDebugGui, double now)
     {
         bool held;
         Vector2 window;
@@ -70,7 +73,6 @@ internal static class InputReader
         }
 
         // Held editing keys repeat on our own clock; the system's repeat is not counted as well.
-        var now = DeepHaul.Engine.Timing.Time.RealtimeSinceStartup;
         for (var i = 0; i < EditKeys.Length; i++)
         {
             var repeating = EditKeys[i].Edit is EditKey.Backspace or EditKey.Delete or EditKey.Left or EditKey.Right;

@@ -224,10 +224,12 @@ internal sealed class UIPass
         var rect = text.RectTransform;
         var caret = Math.Min(text.CaretIndex, text.Value.Length);
         var local = rect.LocalRect.Min + text.LineOrigin(0);
-        var before = TextMetrics.Width(text.Value.AsSpan(0, caret), text.EffectiveFontSize);
+        // Laid out like the line itself, so inside Hebrew or Arabic the caret stands where the next letter appears.
+        var before = fonts.CaretOffset(text.Value, caret, text.EffectiveFontSize);
         var top = offset + (rect.LocalToCanvas(local + new Vector2(before, 0f)) * scale);
         var height = fonts.LineHeight(pixelSize);
         var width = MathF.Max(2f, 4f * pixelScale);
-        RL.DrawRectangleRec(new Rectangle(top.X, top.Y + (height * 0.1f), width, height * 0.8f), color);
+        // Centred on the spot, so it sits between two letters whichever way the text reads.
+        RL.DrawRectangleRec(new Rectangle(top.X - (width * 0.5f), top.Y + (height * 0.1f), width, height * 0.8f), color);
     }
 }

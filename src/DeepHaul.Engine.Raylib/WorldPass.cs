@@ -1,7 +1,6 @@
 using System.Numerics;
 using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Rendering;
-using DeepHaul.Engine.Timing;
 using RL = Raylib_cs.Raylib;
 
 namespace DeepHaul.Engine.Raylib;
@@ -122,7 +121,7 @@ internal sealed class WorldPass
 
         if (renderer.Material is { ParameterCount: > 0 } material)
         {
-            var offset = material.ScrollOffset(Time.GameTime);
+            var offset = material.ScrollOffset(renderer.Time.GameTime);
             if (offset != Vector2.Zero)
             {
                 textures.SetRepeat(sprite.Texture);

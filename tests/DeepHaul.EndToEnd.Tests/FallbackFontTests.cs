@@ -57,6 +57,54 @@ public sealed class FallbackFontTests
         Assert.True(width < unjoined, $"joined {width} against {unjoined} letter by letter");
     }
 
+    [Theory]
+    // The caret after each character, from the left edge: Latin moves right, Hebrew moves left from the line's right end.
+    [InlineData("ab", new[] { "0", "a", "ab" })]
+    [InlineData("דנ", new[] { "end", "left of ד", "left of נ" })]
+    [InlineData("Dino ד", new[] { "0", "D", "Di", "Din", "Dino", "Dino ", "left of ד" })]
+    public void The_caret_stands_where_the_next_letter_appears(string text, string[] places)
+    {
+        using var fonts = Shipped();
+        var glyphs = fonts.Lay(text, 40f, out var width).ToArray();
+        for (var caret = 0; caret < places.Length; caret++)
+        {
+            var place = places[caret];
+            var expected = place switch
+            {
+                "0" => 0f,
+                "end" => width,
+                _ when place.StartsWith("left of ", StringComparison.Ordinal) => glyphs.Single(glyph => glyph.Codepoint == place[^1]).X,
+                _ => fonts.Width(place, 40f),
+            };
+            Assert.Equal(expected, fonts.CaretOffset(text, caret, 40f), 2);
+        }
+    }
+
+    [Fact]
+    public void Laying_out_lines_again_allocates_nothing()
+    {
+        using var fonts = Shipped();
+        string[] lines = { "Dana דנה 🐠", "سلام Ali ⭐", "Haul 3 (big)" };
+        void LayAll()
+        {
+            foreach (var line in lines)
+            {
+                fonts.Lay(line, 40f, out _);
+                fonts.CaretOffset(line, 3, 30f);
+            }
+        }
+
+        // The first sight of a character fills the caches; from then on a frame's lines cost no allocation.
+        LayAll();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            LayAll();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_missing_fallback_font_is_named_in_the_log_and_its_letters_show_as_question_marks()
     {

@@ -7,12 +7,12 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;
-using Time = DeepHaul.Engine.Timing.Time;
 
 namespace DeepHaul.Desktop.Autoplay;
 
@@ -209,8 +209,8 @@ public sealed class AutoPlayer : Behaviour
     }
 
     private static bool OverlayShowing() =>
-        (ADLoading.Instance is { } overlay && (overlay.loadingObj is { ActiveInHierarchy: true } || overlay.failObj is { ActiveInHierarchy: true })) ||
-        (CashLoadingManager.Instance is { } cash && (cash.adLoading is { ActiveInHierarchy: true } || cash.adFail is { ActiveInHierarchy: true }));
+        (SceneSingleton<ADLoading>.TryGet(out var overlay) && (overlay.loadingObj is { ActiveInHierarchy: true } || overlay.failObj is { ActiveInHierarchy: true })) ||
+        (SceneSingleton<CashLoadingManager>.TryGet(out var cash) && (cash.adLoading is { ActiveInHierarchy: true } || cash.adFail is { ActiveInHierarchy: true }));
 
     private static bool PopUpOpen(out PopUIBase panel, out PopUIEnum id)
     {

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Core;
-using Time = DeepHaul.Engine.Timing.Time;
 
 namespace DeepHaul.Desktop.Autoplay;
 
@@ -45,14 +44,14 @@ public static class BossAnswers
 
                     // Some fights catch the player tired or distracted.
                     slow = player.Chance(slowOdds);
-                    nextTap = Time.RealtimeSinceStartup + ReactionSeconds + (player.Chance(0.5) ? 0.25 : 0.0);
+                    nextTap = player.Time.RealtimeSinceStartup + ReactionSeconds + (player.Chance(0.5) ? 0.25 : 0.0);
                 }
 
                 var button = BossManager.HasInstance ? BossManager.Instance.bossUI?.btnFight : null;
-                if (Time.RealtimeSinceStartup >= nextTap && button is not null && button.IsActiveAndEnabled && button.IsInteractable)
+                if (player.Time.RealtimeSinceStartup >= nextTap && button is not null && button.IsActiveAndEnabled && button.IsInteractable)
                 {
                     Hands.Click(button);
-                    nextTap = Time.RealtimeSinceStartup + Gap(player, slow);
+                    nextTap = player.Time.RealtimeSinceStartup + Gap(player, slow);
                 }
             }
             else if (fighting)

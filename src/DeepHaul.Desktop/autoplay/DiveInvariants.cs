@@ -89,7 +89,8 @@ public sealed class DiveInvariants
             Expect(left == 0, dive, left + " caught creatures are still on the net");
         }
 
-        Expect(Engine.Timing.Time.TimeScale == 1f, dive, "time runs at " + Engine.Timing.Time.TimeScale + " between dives");
+        var scale = World.Active.Time.TimeScale;
+        Expect(scale == 1f, dive, "time runs at " + scale + " between dives");
     }
 
     private void CheckCoins(int dive)

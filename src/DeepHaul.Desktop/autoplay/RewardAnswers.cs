@@ -108,7 +108,7 @@ public static class RewardAnswers
 
             if (state == GameState.Idle && !PopUpShowing() && DesktopSdkHost.Current?.Card.IsShowing != true)
             {
-                CoreAnswers.Press(BoxManager.Instance?.btnGoldNet);
+                CoreAnswers.Press(BoxManager.HasInstance ? BoxManager.Instance.btnGoldNet : null);
             }
         }
     }
@@ -116,5 +116,5 @@ public static class RewardAnswers
     private static bool PopUpShowing() => PopUIManager.HasInstance && PopUIManager.Instance.self is { ActiveInHierarchy: true };
 
     private static bool VideoOverlayShowing() =>
-        CashLoadingManager.Instance is { } loading && (loading.adLoading is { ActiveInHierarchy: true } || loading.adLoadingBack is { ActiveInHierarchy: true });
+        SceneSingleton<CashLoadingManager>.TryGet(out var loading) && (loading.adLoading is { ActiveInHierarchy: true } || loading.adLoadingBack is { ActiveInHierarchy: true });
 }

@@ -1,6 +1,6 @@
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Rendering;
-using DeepHaul.Engine.Timing;
+using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Desktop.Demo;
@@ -17,7 +17,8 @@ internal sealed class DemoDebugWindow : IDebugGuiClient
     {
         var scale = 2.5f * Screen.Width / 1080f;
         window = gui.BeginWindow(0, "DEBUGGER", window, scale);
-        var fps = Time.UnscaledDeltaTime > 0f ? (int)(1f / Time.UnscaledDeltaTime) : 0;
+        var frame = World.Active.Time.UnscaledDeltaTime;
+        var fps = frame > 0f ? (int)(1f / frame) : 0;
         if (gui.Button("FPS:" + fps, Color.White, 80f, 30f))
         {
             expanded = !expanded;

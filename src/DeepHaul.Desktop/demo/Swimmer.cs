@@ -1,7 +1,6 @@
 using System.Numerics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Desktop.Demo;
 

@@ -54,6 +54,9 @@ public sealed class DesktopSdkHost : INativeHost
         Card.CloseButton.OnClick.AddListener(OnCloseClicked);
     }
 
+    /// <summary>Cards and ad gaps run on the real seconds of the world the host lives in.</summary>
+    private FrameClock Time => sceneObject.World.Time;
+
     /// <summary>The host installed last, or null.</summary>
     public static DesktopSdkHost? Current => current;
 

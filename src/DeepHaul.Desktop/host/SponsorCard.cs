@@ -3,6 +3,7 @@ using System.Numerics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Scene;
 
 namespace DeepHaul.Desktop.Host;
 
@@ -14,9 +15,6 @@ namespace DeepHaul.Desktop.Host;
 public sealed class SponsorCard
 {
     public const int SortingOrder = 30000;
-
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Color RewardGreen = Color.FromHex("#2DB37A");
 
     private readonly SceneObject root;
     private readonly Image logo;
@@ -42,45 +40,42 @@ public sealed class SponsorCard
         canvas.SortingOrder = SortingOrder;
         RectTransform.Of(root).Stretch();
 
-        var shade = new SceneObject("shade", root.Transform);
-        RectTransform.Of(shade).Stretch();
-        var shadeImage = shade.AddComponent<Image>();
-        shadeImage.Color = CardWidgets.Ink.WithAlpha(0.93f);
+        WidgetKit.Shading(root.Transform, "shade", Palette.Outline.WithAlpha(0.93f));
 
-        var card = CardWidgets.Box(root.Transform, "card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1320f), CardWidgets.Cream, 64f, 10f);
+        var card = WidgetKit.Box(root.Transform, "card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1320f), Palette.Cream, 64f, 10f);
         var ct = card.Transform;
 
-        var pill = CardWidgets.Box(ct, "sponsored", Vector2.Zero, new Vector2(52f, 52f), new Vector2(300f, 76f), CardWidgets.Orange, 38f, 5f);
-        CardWidgets.OutlinedLabel(pill.Transform, "label", 38f, Color.White, 8f).Value = "SPONSORED";
+        var pill = WidgetKit.Box(ct, "sponsored", Vector2.Zero, new Vector2(52f, 52f), new Vector2(300f, 76f), Palette.Orange, 38f, 5f);
+        WidgetKit.FillLabel(pill.Transform, "label", string.Empty, 38f, Color.White, true, 8f, wrap: true).Value = "SPONSORED";
 
-        badge = CardWidgets.Box(ct, "countdown", new Vector2(1f, 0f), new Vector2(-52f, 40f), new Vector2(128f, 128f), CardWidgets.Ink, 64f);
-        badgeText = CardWidgets.Label(badge.Transform, "seconds", 64f, Color.White, 8f);
+        badge = WidgetKit.Box(ct, "countdown", new Vector2(1f, 0f), new Vector2(-52f, 40f), new Vector2(128f, 128f), Palette.Outline, 64f);
+        badgeText = WidgetKit.FillLabel(badge.Transform, "seconds", string.Empty, 64f, Color.White, false, 8f, wrap: true);
 
-        logo = CardWidgets.Box(ct, "logo", Top, new Vector2(0f, 190f), new Vector2(400f, 400f), Color.White, 96f, 10f);
-        var shine = CardWidgets.Box(logo.Transform, "shine", Top, new Vector2(0f, 26f), new Vector2(330f, 120f), Color.White.WithAlpha(0.28f), 60f);
+        logo = WidgetKit.Box(ct, "logo", WidgetKit.Top, new Vector2(0f, 190f), new Vector2(400f, 400f), Color.White, 96f, 10f);
+        var shine = WidgetKit.Box(logo.Transform, "shine", WidgetKit.Top, new Vector2(0f, 26f), new Vector2(330f, 120f), Color.White.WithAlpha(0.28f), 60f);
         shine.RaycastTarget = false;
-        mark = CardWidgets.OutlinedLabel(logo.Transform, "mark", 250f, Color.White, 20f);
+        mark = WidgetKit.FillLabel(logo.Transform, "mark", string.Empty, 250f, Color.White, true, 20f, wrap: true);
 
-        brandName = CardWidgets.Label(CardWidgets.Box(ct, "name", Top, new Vector2(0f, 620f), new Vector2(800f, 110f), Color.Clear, 0f).Transform,
-            "label", 78f, CardWidgets.Ink, 0f);
-        slogan = CardWidgets.Label(CardWidgets.Box(ct, "slogan", Top, new Vector2(0f, 735f), new Vector2(760f, 130f), Color.Clear, 0f).Transform,
-            "label", 46f, CardWidgets.Ink.WithAlpha(0.8f), 0f);
+        var nameBox = WidgetKit.Node(ct, "name", WidgetKit.Top, new Vector2(0f, 620f), new Vector2(800f, 110f));
+        brandName = WidgetKit.FillLabel(nameBox.Transform, "label", string.Empty, 78f, Palette.Ink, false, wrap: true);
+        var sloganBox = WidgetKit.Node(ct, "slogan", WidgetKit.Top, new Vector2(0f, 735f), new Vector2(760f, 130f));
+        slogan = WidgetKit.FillLabel(sloganBox.Transform, "label", string.Empty, 46f, Palette.Ink.WithAlpha(0.8f), false, wrap: true);
 
-        rewardBox = CardWidgets.Box(ct, "reward", Top, new Vector2(0f, 885f), new Vector2(760f, 190f), RewardGreen, 44f, 6f);
-        rewardText = CardWidgets.OutlinedLabel(rewardBox.Transform, "label", 52f, Color.White, 24f);
+        rewardBox = WidgetKit.Box(ct, "reward", WidgetKit.Top, new Vector2(0f, 885f), new Vector2(760f, 190f), Palette.Green, 44f, 6f);
+        rewardText = WidgetKit.FillLabel(rewardBox.Transform, "label", string.Empty, 52f, Color.White, true, 24f, wrap: true);
 
-        var bar = CardWidgets.Box(ct, "bar", Top, new Vector2(0f, 1110f), new Vector2(760f, 34f), CardWidgets.Ink.WithAlpha(0.15f), 17f);
-        progress = CardWidgets.Box(bar.Transform, "fill", Vector2.Zero, Vector2.Zero, new Vector2(760f, 34f), CardWidgets.Orange, 17f);
+        var bar = WidgetKit.Box(ct, "bar", WidgetKit.Top, new Vector2(0f, 1110f), new Vector2(760f, 34f), Palette.Ink.WithAlpha(0.15f), 17f);
+        progress = WidgetKit.Box(bar.Transform, "fill", Vector2.Zero, Vector2.Zero, new Vector2(760f, 34f), Palette.Orange, 17f);
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.LeftToRight;
 
-        closeFace = CardWidgets.Box(ct, "close", new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(440f, 112f), CardWidgets.Orange, 56f, 6f);
+        closeFace = WidgetKit.Box(ct, "close", new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(440f, 112f), Palette.Orange, 56f, 6f);
         closeFace.RaycastTarget = true;
         CloseButton = closeFace.SceneObject.AddComponent<Button>();
 
         // The face colour already shows whether it can be pressed; the default disabled tint would darken the label.
         CloseButton.Colors = ColorBlock.Default with { Disabled = Color.White };
-        closeText = CardWidgets.OutlinedLabel(closeFace.Transform, "label", 52f, Color.White, 14f);
+        closeText = WidgetKit.FillLabel(closeFace.Transform, "label", string.Empty, 52f, Color.White, true, 14f, wrap: true);
 
         root.SetActive(false);
     }
@@ -114,9 +109,10 @@ public sealed class SponsorCard
         slogan.Value = brand.Slogan;
         progress.Color = brand.Main;
         var rewarded = kind == SponsorCardKind.Rewarded;
-        rewardBox.Color = rewarded ? RewardGreen : brand.Light;
-        rewardText.Color = rewarded ? Color.White : CardWidgets.Ink;
+        rewardBox.Color = rewarded ? Palette.Green : brand.Light;
+        rewardText.Color = rewarded ? Color.White : Palette.Ink;
         rewardText.OutlineWidth = rewarded ? 4f : 0f;
+        rewardText.ShadowColor = rewarded ? Palette.Shadow : Color.Clear;
         rewardText.Value = rewarded ? "Watch to the end to get\n" + reward : "Thanks for playing!\nThe sea is waiting for your next dive.";
         shownSeconds = -1;
         shownCloseSeconds = -1;
@@ -146,7 +142,7 @@ public sealed class SponsorCard
         CloseButton.Interactable = closable;
         if (Kind == SponsorCardKind.Rewarded)
         {
-            closeFace.Color = CardWidgets.Muted;
+            closeFace.Color = Palette.Faded;
             closeText.Value = "Skip (no reward)";
             return;
         }
@@ -158,7 +154,7 @@ public sealed class SponsorCard
         }
 
         shownCloseSeconds = seconds;
-        closeFace.Color = closable ? CardWidgets.Orange : CardWidgets.Muted;
+        closeFace.Color = closable ? Palette.Orange : Palette.Faded;
         closeText.Value = closable ? "Close ×" : "Close in " + seconds.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,6 +1,5 @@
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Engine.Animation;
 

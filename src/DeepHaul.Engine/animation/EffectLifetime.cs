@@ -27,7 +27,7 @@ public sealed class EffectLifetime : Behaviour
 
     protected override void OnLateUpdate()
     {
-        age += Timing.Time.DeltaTime;
+        age += Time.DeltaTime;
         if (age < MinimumSeconds)
         {
             return;

@@ -2,7 +2,6 @@ using System.Numerics;
 using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Engine.Animation;
 

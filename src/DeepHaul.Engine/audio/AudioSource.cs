@@ -55,7 +55,7 @@ public sealed class AudioSource : Behaviour
     public bool IsPaused { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
-    public float Time { get; private set; }
+    public float PlaybackTime { get; private set; }
 
     /// <summary>What the backend keeps for this source; engine code leaves it alone.</summary>
     public object? BackendData { get; set; }
@@ -70,7 +70,7 @@ public sealed class AudioSource : Behaviour
 
         IsPlaying = true;
         IsPaused = false;
-        Time = 0f;
+        PlaybackTime = 0f;
         AudioOutput.Current?.Play(this);
     }
 
@@ -110,7 +110,7 @@ public sealed class AudioSource : Behaviour
 
         IsPlaying = false;
         IsPaused = false;
-        Time = 0f;
+        PlaybackTime = 0f;
         AudioOutput.Backend?.Stop(this);
     }
 
@@ -122,21 +122,21 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        Time += seconds * pitch;
+        PlaybackTime += seconds * pitch;
         var length = Clip.Length;
-        if (Time < length)
+        if (PlaybackTime < length)
         {
             return;
         }
 
         if (Loop && length > 0f)
         {
-            Time %= length;
+            PlaybackTime %= length;
         }
         else
         {
             IsPlaying = false;
-            Time = 0f;
+            PlaybackTime = 0f;
             AudioOutput.Backend?.Stop(this);
         }
     }
@@ -151,7 +151,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => Stop();
 
-    protected override void OnUpdate() => Advance(Timing.Time.UnscaledDeltaTime);
+    protected override void OnUpdate() => Advance(Time.UnscaledDeltaTime);
 
     private void Changed()
     {

@@ -22,6 +22,9 @@ public sealed class BidiOrder
 
     public int RunCount { get; private set; }
 
+    /// <summary>Whether the last ordered line reads from the right (its first letter is Hebrew or Arabic).</summary>
+    public bool LineIsRightToLeft { get; private set; }
+
     /// <summary>Whether the line holds any right-to-left letter; when not, it reads as it is stored.</summary>
     public static bool HasRightToLeft(ReadOnlySpan<char> text)
     {
@@ -59,6 +62,7 @@ public sealed class BidiOrder
     public void Order(ReadOnlySpan<char> text)
     {
         RunCount = 0;
+        LineIsRightToLeft = false;
         if (text.Length == 0)
         {
             return;
@@ -82,7 +86,8 @@ public sealed class BidiOrder
         ResolveMarks(kinds, paragraph);
         ResolveNumbers(kinds, paragraph);
         ResolveNeutrals(kinds, paragraph);
-        var lineLevel = paragraph == BidiClass.RightToLeft ? (byte)1 : (byte)0;
+        LineIsRightToLeft = paragraph == BidiClass.RightToLeft;
+        var lineLevel = LineIsRightToLeft ? (byte)1 : (byte)0;
         AssignLevels(text, kinds, levels.AsSpan(0, text.Length), lineLevel);
         SplitRuns(levels.AsSpan(0, text.Length));
         Reorder(lineLevel);

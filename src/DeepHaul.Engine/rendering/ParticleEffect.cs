@@ -1,6 +1,5 @@
 using System.Numerics;
 using DeepHaul.Engine.Physics;
-using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Engine.Rendering;
 

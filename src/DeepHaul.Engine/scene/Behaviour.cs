@@ -40,6 +40,8 @@ public abstract class Behaviour : Component
 
     internal int LateUpdateSlot { get; set; } = -1;
 
+    private Scheduler Scheduler => SceneObject.World.Scheduler;
+
     /// <summary>
     /// Starts a timed routine. Its first step runs at once, inside this call; it then resumes after
     /// what it yields: null (one frame), <see cref="WaitForSeconds"/>, <see cref="WaitForRealSeconds"/>,
@@ -57,7 +59,7 @@ public abstract class Behaviour : Component
         }
 
         routines.Add(routine);
-        World.Active.Routines.Add(routine);
+        SceneObject.World.Routines.Add(routine);
         routine.Step();
         return routine;
     }
@@ -81,19 +83,19 @@ public abstract class Behaviour : Component
         routines.Clear();
     }
 
-    /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> game seconds.</summary>
-    public void Invoke(Action action, float delay) => World.Active.DelayedCalls.Schedule(this, action, delay, -1f);
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> game seconds; the handle cancels it.</summary>
+    public ScheduledCall Invoke(Action action, float delay) => Scheduler.Schedule(this, action, delay, -1f);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> game seconds, then every <paramref name="interval"/>.</summary>
-    public void InvokeRepeating(Action action, float delay, float interval) =>
-        World.Active.DelayedCalls.Schedule(this, action, delay, MathF.Max(interval, 0.0001f));
+    public ScheduledCall InvokeRepeating(Action action, float delay, float interval) =>
+        Scheduler.Schedule(this, action, delay, MathF.Max(interval, 0.0001f));
 
-    public void CancelInvoke(Action action) => World.Active.DelayedCalls.Cancel(this, action);
+    public void CancelInvoke(Action action) => Scheduler.Cancel(this, action);
 
     /// <summary>Cancels every delayed call of this behaviour.</summary>
-    public void CancelInvoke() => World.Active.DelayedCalls.Cancel(this, null);
+    public void CancelInvoke() => Scheduler.Cancel(this, null);
 
-    public bool IsInvoking(Action action) => World.Active.DelayedCalls.IsScheduled(this, action);
+    public bool IsInvoking(Action action) => Scheduler.IsScheduled(this, action);
 
     /// <summary>When enabled (and its object active).</summary>
     protected virtual void OnEnable()
@@ -147,7 +149,7 @@ public abstract class Behaviour : Component
         }
 
         Running = shouldRun;
-        var scene = World.Active;
+        var scene = SceneObject.World;
         if (shouldRun)
         {
             scene.BehaviourStarted(this);

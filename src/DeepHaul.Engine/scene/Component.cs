@@ -1,3 +1,5 @@
+using DeepHaul.Engine.Timing;
+
 namespace DeepHaul.Engine.Scene;
 
 /// <summary>
@@ -15,6 +17,9 @@ public abstract class Component
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
 
     public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The frame time of the world this component's object lives in.</summary>
+    public FrameClock Time => SceneObject.World.Time;
 
     public string Name => sceneObject?.Name ?? GetType().Name;
 

@@ -8,6 +8,7 @@ namespace DeepHaul.Engine.Scene;
 public sealed class Routine
 {
     private readonly List<IEnumerator> stack = new(2);
+    private readonly FrameClock time;
     private WaitKind wait;
     private double wakeAt;
     private int yieldFrame;
@@ -17,6 +18,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator steps)
     {
         Owner = owner;
+        time = owner.SceneObject.World.Time;
         stack.Add(steps);
     }
 
@@ -39,7 +41,7 @@ public sealed class Routine
     /// <summary>Whether the routine may take its next step in the main resume pass of this frame.</summary>
     internal bool IsReadyInFrame()
     {
-        if (IsFinished || Time.FrameCount <= yieldFrame)
+        if (IsFinished || time.FrameCount <= yieldFrame)
         {
             return false;
         }
@@ -47,8 +49,8 @@ public sealed class Routine
         return wait switch
         {
             WaitKind.Frame => true,
-            WaitKind.GameSeconds => Time.GameTime >= wakeAt,
-            WaitKind.RealSeconds => Time.RealtimeSinceStartup >= wakeAt,
+            WaitKind.GameSeconds => time.GameTime >= wakeAt,
+            WaitKind.RealSeconds => time.RealtimeSinceStartup >= wakeAt,
             WaitKind.Instruction => !instruction!.KeepWaiting,
             WaitKind.Routine => awaited!.IsFinished,
             _ => false,
@@ -117,18 +119,18 @@ public sealed class Routine
 
     private void Await(object? yielded)
     {
-        yieldFrame = Time.FrameCount;
+        yieldFrame = time.FrameCount;
         instruction = null;
         awaited = null;
         switch (yielded)
         {
             case WaitForSeconds seconds:
                 wait = WaitKind.GameSeconds;
-                wakeAt = Time.GameTime + seconds.Seconds;
+                wakeAt = time.GameTime + seconds.Seconds;
                 break;
             case WaitForRealSeconds real:
                 wait = WaitKind.RealSeconds;
-                wakeAt = Time.RealtimeSinceStartup + real.Seconds;
+                wakeAt = time.RealtimeSinceStartup + real.Seconds;
                 break;
             case WaitForEndOfFrame:
                 wait = WaitKind.EndOfFrame;

@@ -11,13 +11,26 @@ public sealed class SceneObject
     private readonly List<Component> components = new(4);
     private bool activeSelf = true;
 
+    /// <summary>A new object in its parent's world, or at the root of the active one.</summary>
     public SceneObject(string name = "SceneObject", Transform? parent = null)
+        : this(parent?.SceneObject.World ?? World.Active, name, parent)
     {
+    }
+
+    /// <summary>A new object in <paramref name="world"/>; a world of its own lets a test keep its own time.</summary>
+    public SceneObject(World world, string name = "SceneObject", Transform? parent = null)
+    {
+        if (parent is not null && parent.SceneObject.World != world)
+        {
+            throw new ArgumentException("'" + name + "' cannot hang under '" + parent.SceneObject.Name + "' of another world.", nameof(parent));
+        }
+
         Name = name;
+        World = world;
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
-        World.Active.AddObject(this);
+        world.AddObject(this);
         ActiveInHierarchy = true;
         Transform.Created = true;
         if (parent is not null)
@@ -27,6 +40,9 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>The world the object lives in: its frame, its time, its delayed calls.</summary>
+    public World World { get; }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -181,7 +197,7 @@ public sealed class SceneObject
     {
         if (target is not null && !target.IsDestroyed)
         {
-            World.Active.ScheduleDestroy(target, delay);
+            target.World.ScheduleDestroy(target, delay);
         }
     }
 
@@ -199,7 +215,7 @@ public sealed class SceneObject
             return;
         }
 
-        World.Active.ScheduleDestroy(component);
+        component.SceneObject.World.ScheduleDestroy(component);
     }
 
     /// <summary>A new object built from <paramref name="template"/> under <paramref name="parent"/>.</summary>

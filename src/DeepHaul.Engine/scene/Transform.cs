@@ -164,6 +164,11 @@ public sealed class Transform : Component
             }
         }
 
+        if (newParent is not null && newParent.SceneObject.World != SceneObject.World)
+        {
+            throw new InvalidOperationException("A transform cannot become a child of an object of another world.");
+        }
+
         var worldPosition = Position;
         var rotation = Rotation;
         var lossy = LossyScale;

@@ -32,11 +32,13 @@ public sealed class World
     private bool updatersHaveGaps;
     private bool lateUpdatersHaveGaps;
 
+    public World() => Scheduler = new Scheduler(Time);
+
     static World() => StaticReset.Register(() => Active = new World());
 
     public static World Active { get; private set; } = new();
 
-    /// <summary>Per-frame hooks of the engine's own services (host messages, web requests), run in step 2.</summary>
+    /// <summary>Per-frame hooks of the engine's own services (host messages, web requests), run in step 2 of the active world.</summary>
     public static event Action? BeforeFrameWork;
 
     public int ObjectCount => objects.Count;
@@ -45,9 +47,13 @@ public sealed class World
 
     public Physics2D Physics { get; } = new();
 
-    internal List<Routine> Routines { get; } = new();
+    /// <summary>This world's frame time: game and real seconds, the time scale, the frame count.</summary>
+    public FrameClock Time { get; } = new();
 
-    internal DelayedCalls DelayedCalls { get; } = new();
+    /// <summary>This world's delayed calls, on its game time.</summary>
+    public Scheduler Scheduler { get; }
+
+    internal List<Routine> Routines { get; } = new();
 
     /// <summary>Runs one whole frame without drawing: a headless step.</summary>
     public void Step(float realDelta)
@@ -59,15 +65,26 @@ public sealed class World
     /// <summary>Steps 1 to 8 of the frame.</summary>
     public void Tick(float realDelta)
     {
-        // A recording notes the frame's input here; a replay puts the recorded input in its place.
-        realDelta = InputTape.Current?.BeginFrame(realDelta) ?? realDelta;
+        // The engine's shared services (recorded input, host messages, web requests) serve the active world only:
+        // a world a test builds for itself keeps to its own objects and its own time.
+        var active = this == Active;
+        if (active && InputTape.Current is { } tape)
+        {
+            // A recording notes the frame's input here; a replay puts the recorded input in its place.
+            realDelta = tape.BeginFrame(realDelta);
+        }
+
         Time.BeginFrame(realDelta);
-        BeforeFrameWork?.Invoke();
+        if (active)
+        {
+            BeforeFrameWork?.Invoke();
+        }
+
         RunPendingStarts();
         Physics.Step();
         RunUpdaters(updaters, false);
         ResumeRoutines(false);
-        DelayedCalls.RunDue();
+        Scheduler.RunDue();
         RunPendingStarts();
         RunUpdaters(lateUpdaters, true);
     }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using DeepHaul.Engine.Rendering;
-using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Engine.UI;
 

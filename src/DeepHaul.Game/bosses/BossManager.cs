@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
@@ -9,7 +10,6 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
-using DeepHaul.Game.UI;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Bosses;
@@ -52,6 +52,11 @@ public sealed class BossManager : SingletonManager<BossManager>
     private Routine? watch;
 
     public BossManager() => showBoss = ShowBoss;
+
+    static BossManager() => StaticReset.Register(static () => DiveDisplayShown = null);
+
+    /// <summary>Hides the dive's display for the boss and shows it again after; the scene's wiring joins it.</summary>
+    public static Action<bool>? DiveDisplayShown { get; set; }
 
     /// <summary>Whether a boss was scheduled for this dive.</summary>
     public bool IsExitBoss { get; private set; }
@@ -201,10 +206,7 @@ public sealed class BossManager : SingletonManager<BossManager>
 
     public void ShowWarning()
     {
-        if (UIManager.HasInstance)
-        {
-            UIManager.Instance.GamingUI(false);
-        }
+        DiveDisplayShown?.Invoke(false);
 
         bossUI?.ShowWarn();
     }
@@ -247,10 +249,7 @@ public sealed class BossManager : SingletonManager<BossManager>
         }
 
         MainControl.Instance.BossHide();
-        if (UIManager.HasInstance)
-        {
-            UIManager.Instance.GamingUI(true);
-        }
+        DiveDisplayShown?.Invoke(true);
     }
 
     /// <summary>The dive's reset: the boss goes away and is forgotten; a watch still running ends.</summary>

@@ -106,7 +106,11 @@ public sealed class BossUI : OptimizedBehaviour
         }
 
         BossManager.Instance.HurtBoss();
-        HookCamera.Instance?.Shake();
+        if (HookCamera.HasInstance)
+        {
+            HookCamera.Instance.Shake();
+        }
+
         if (bloodSlider is null)
         {
             return;

@@ -1,35 +1,32 @@
-using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
 
 namespace DeepHaul.Game.Core;
 
 /// <summary>
-/// A component singleton. Asking for the instance when there is none builds an object named after
-/// the type with the component on it. Every copy survives scene loads; only the first is the instance.
+/// A component singleton the game builds on first use (the sound, the bosses, the mounts): asking for the
+/// instance when there is none builds an object named after the type with the component on it. It holds its
+/// place in the same <see cref="SceneSingleton{T}"/> slot as the scene-built ones. Every copy survives scene
+/// loads; only the first is the instance.
 /// </summary>
 public abstract class SingletonBehaviour<T> : OptimizedBehaviour
     where T : SingletonBehaviour<T>, new()
 {
-    private static T? _instance;
-
-    static SingletonBehaviour() => StaticReset.Register(() => _instance = null);
-
+    /// <summary>The live copy, built when the scene has none.</summary>
     public static T Instance
     {
         get
         {
-            if (_instance is null || _instance.IsDestroyed)
+            if (!SceneSingleton<T>.HasInstance)
             {
-                _instance = null;
                 new SceneObject(typeof(T).Name).AddComponent<T>();
             }
 
-            return _instance!;
+            return SceneSingleton<T>.Instance;
         }
     }
 
     /// <summary>True while an instance exists, without building one.</summary>
-    public static bool HasInstance => _instance is not null && !_instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<T>.HasInstance;
 
     protected override void OnCreate()
     {
@@ -37,11 +34,14 @@ public abstract class SingletonBehaviour<T> : OptimizedBehaviour
         Init();
     }
 
+    /// <summary>The first copy keeps the slot; later ones live on beside it.</summary>
     public virtual void Init()
     {
-        if (_instance is null || _instance.IsDestroyed)
+        if (!SceneSingleton<T>.HasInstance)
         {
-            _instance = (T)this;
+            SceneSingleton<T>.Claim((T)this);
         }
     }
+
+    protected override void OnDestroy() => SceneSingleton<T>.Release((T)this);
 }

@@ -1,5 +1,3 @@
-using DeepHaul.Game.Art.Backdrop;
-
 namespace DeepHaul.Game.Data;
 
 /// <summary>
@@ -82,7 +80,7 @@ public static class TableRanges
         for (check.Row = 0; check.Row < rows.Count; check.Row++)
         {
             var r = rows[check.Row];
-            check.Whole("mapId", r.mapId, 1, BackdropArt.MapCount);
+            check.Whole("mapId", r.mapId, 1, Seas.Count);
             check.Whole("fishId", r.fishId, 1, int.MaxValue);
             Depths(check, "mainMinDepth", r.mainMinDepth, "mainMaxDepth", r.mainMaxDepth);
             check.Whole("unlockGoldFishDepth", r.unlockGoldFishDepth, 0, MaxDepth);
@@ -113,7 +111,7 @@ public static class TableRanges
         {
             var r = rows[check.Row];
             check.Whole("id", r.id, 1, int.MaxValue);
-            check.Whole("mapId", r.mapId, 1, BackdropArt.MapCount);
+            check.Whole("mapId", r.mapId, 1, Seas.Count);
             check.Whole("blood", r.blood, 1, 100_000);
             check.Whole("price", r.price, 0, MaxCoins);
             check.Positive("time", r.time, MaxSeconds);
@@ -181,7 +179,7 @@ public static class TableRanges
         for (check.Row = 0; check.Row < rows.Count; check.Row++)
         {
             var r = rows[check.Row];
-            check.Whole("mapId", r.mapId, 1, BackdropArt.MapCount);
+            check.Whole("mapId", r.mapId, 1, Seas.Count);
             Level(check, levels, (r.mapId, r.level), r.level, "map " + r.mapId + " has level ");
             check.Whole("depth", r.depth, 1, MaxDepth);
             check.Whole("price", r.price, 0, MaxCoins);

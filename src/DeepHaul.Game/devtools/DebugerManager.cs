@@ -4,7 +4,6 @@ using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 

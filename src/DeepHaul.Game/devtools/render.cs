@@ -1,7 +1,6 @@
 using System.Globalization;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 
 namespace DeepHaul.Game.Devtools;

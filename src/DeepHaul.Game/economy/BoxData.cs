@@ -1,7 +1,7 @@
 using DeepHaul.Engine;
 using DeepHaul.Engine.Storage;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Hooks;
 
 namespace DeepHaul.Game.Economy;
 
@@ -9,14 +9,12 @@ namespace DeepHaul.Game.Economy;
 /// The lucky box's table of cash bands, the extras it granted the coming dive (gold net, cash bottle, hammer)
 /// and its stored counters.
 /// </summary>
-public sealed class BoxData
+public sealed class BoxData : Singleton<BoxData>
 {
     public const string TableName = "cashinfo";
     public const string FirstGameKey = "BoxData_FirstGame";
     public const string RemeberCashNumKey = "BSetBoxData_RemeberCashNum";
     public const string FirstGetKeyPrefix = "BSetBoxData_FirstGet_";
-
-    private static BoxData? instance;
 
     /// <summary>The bands of the cash balance, in file order.</summary>
     public readonly List<BoxDataC> dataList;
@@ -25,11 +23,12 @@ public sealed class BoxData
     private bool isCashShow;
     private bool isHammerShow;
 
-    static BoxData() => StaticReset.Register(() => instance = null);
+    static BoxData() => StaticReset.Register(static () => GoldNetOn = null);
 
-    private BoxData() => dataList = JsonStructureLoader.LoadRows<BoxDataC>(TableName);
+    /// <summary>Turns the net gold when the gold net is switched on; the scene's wiring joins the net.</summary>
+    public static Action? GoldNetOn { get; set; }
 
-    public static BoxData Instance => instance ??= new BoxData();
+    public BoxData() => dataList = JsonStructureLoader.LoadRows<BoxDataC>(TableName);
 
     /// <summary>The gold net is on for the coming dive.</summary>
     public bool GetIsDouble => isDouble;
@@ -68,7 +67,7 @@ public sealed class BoxData
         isDouble = value;
         if (value)
         {
-            HookControl.Instance?.HookToGold();
+            GoldNetOn?.Invoke();
         }
     }
 

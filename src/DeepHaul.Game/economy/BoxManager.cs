@@ -5,7 +5,6 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Platform;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Economy;
 
@@ -24,7 +23,6 @@ public sealed class BoxManager : OptimizedBehaviour
     /// <summary>The counter a first dive ever starts from, so that it offers cash at once.</summary>
     public const int FirstGameCashCount = 4;
 
-    private static BoxManager? instance;
     private static int mustShowCashCount;
     private static Func<bool>? isBossDive;
 
@@ -42,14 +40,13 @@ public sealed class BoxManager : OptimizedBehaviour
 
     static BoxManager() => StaticReset.Register(() =>
     {
-        instance = null;
         mustShowCashCount = 0;
         isBossDive = null;
     });
 
-    public static BoxManager? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static BoxManager Instance => SceneSingleton<BoxManager>.Instance;
 
-    public static bool HasInstance => Instance is not null;
+    public static bool HasInstance => SceneSingleton<BoxManager>.HasInstance;
 
     /// <summary>Coming dives on which a cash offer is forced (a daily reward sets it); not stored.</summary>
     public static int MustShowCashCount
@@ -175,13 +172,13 @@ public sealed class BoxManager : OptimizedBehaviour
     /// <summary>The golden-net button: opens the offer and hides itself.</summary>
     public void OnBtnClick()
     {
-        PopUIManager.Instance.ShowUI(PopUIEnum.goldHook);
+        PanelRequests.Ask(PanelRequest.GoldenNetOffer);
         btnGoldNet?.SceneObject.SetActive(false);
     }
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<BoxManager>.Claim(this);
         btnGoldNet?.OnClick.AddListener(OnBtnClick);
     }
 
@@ -189,10 +186,7 @@ public sealed class BoxManager : OptimizedBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        SceneSingleton<BoxManager>.Release(this);
     }
 
     private void OfferCash(BoxData box, BoxDataC row)

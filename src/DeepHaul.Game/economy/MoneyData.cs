@@ -25,25 +25,19 @@ public sealed class MoneyData : OptimizedBehaviour
     public const float LimitLow = 95f;
     public const float LimitHigh = 97f;
 
-    private static MoneyData? instance;
-
     private long _money = -1;
     private float _goldMoney = -1f;
     private float _goldMoneyLimit = -1f;
     private float _boxGoldMoney;
 
-    static MoneyData() => StaticReset.Register(() =>
-    {
-        instance = null;
-        CoinsChanged = null;
-    });
+    static MoneyData() => StaticReset.Register(static () => CoinsChanged = null);
 
     /// <summary>Raised once the new coin balance is stored: the old balance, then the new one.</summary>
     public static event Action<long, long>? CoinsChanged;
 
-    public static MoneyData Instance => instance ?? throw new InvalidOperationException("The money store is not in the scene.");
+    public static MoneyData Instance => SceneSingleton<MoneyData>.Instance;
 
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<MoneyData>.HasInstance;
 
     /// <summary>The prepared cash amount of the next cash reward; never stored.</summary>
     public float BoxGoldMoney => _boxGoldMoney;
@@ -174,12 +168,11 @@ public sealed class MoneyData : OptimizedBehaviour
 
     protected override void OnCreate()
     {
-        if (!HasInstance)
-        {
-            instance = this;
-        }
+        SceneSingleton<MoneyData>.Claim(this);
 
         _goldMoneyLimit = StoredLimit();
         Log.Warning("FixGoldLimit ==== " + GetGoldMoneyLimit().ToString(CultureInfo.InvariantCulture));
     }
+
+    protected override void OnDestroy() => SceneSingleton<MoneyData>.Release(this);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
@@ -19,12 +18,12 @@ public sealed class MoneyManager : OptimizedBehaviour
 {
     public const string CoinAnimationBool = "Enter";
 
-    private static MoneyManager? instance;
     private static readonly WaitForSeconds CountStep = new(0.1f);
 
     public Text? money_01;
     public Text? gold_01;
-    public SkillControl? skillControl;
+    /// <summary>Shows the upgrade panel's prices and affordability again after the balance changed.</summary>
+    public Action? refreshUpgrades;
 
     /// <summary>Coin effect for a single gain; a copy appears under the template's parent.</summary>
     public SceneObject? coinEff;
@@ -39,11 +38,9 @@ public sealed class MoneyManager : OptimizedBehaviour
 
     private WaitForSeconds? startWait;
 
-    static MoneyManager() => StaticReset.Register(() => instance = null);
+    public static MoneyManager Instance => SceneSingleton<MoneyManager>.Instance;
 
-    public static MoneyManager Instance => instance ?? throw new InvalidOperationException("The money display is not in the scene.");
-
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<MoneyManager>.HasInstance;
 
     private static MoneyData Data => MoneyData.Instance;
 
@@ -120,7 +117,7 @@ public sealed class MoneyManager : OptimizedBehaviour
         }
     }
 
-    public void UpDataSkill() => skillControl?.Refresh();
+    public void UpDataSkill() => refreshUpgrades?.Invoke();
 
     public void UpDataMoneyEff()
     {
@@ -132,11 +129,13 @@ public sealed class MoneyManager : OptimizedBehaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<MoneyManager>.Claim(this);
         ShowCoins(Data.GetMoney());
         UpDataSkill();
         UpDataGoldMoneyTxt();
     }
+
+    protected override void OnDestroy() => SceneSingleton<MoneyManager>.Release(this);
 
     private IEnumerator AddMoneyShowI(long max, long min)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
@@ -7,7 +6,6 @@ using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Economy;
 
@@ -33,7 +31,6 @@ public sealed class OfflineSystem : OptimizedBehaviour
     private const int KeptTexts = 4096;
     private static readonly WaitForSeconds Step = new(StepSeconds);
     private static readonly Dictionary<long, string> Texts = new();
-    private static OfflineSystem? instance;
 
     /// <summary>The accrued coins, in the short price text.</summary>
     public Text? money;
@@ -50,11 +47,9 @@ public sealed class OfflineSystem : OptimizedBehaviour
     /// <summary>The accrual is running and the slider moves.</summary>
     public bool showSlider;
 
-    static OfflineSystem() => StaticReset.Register(() => instance = null);
+    public static OfflineSystem Instance => SceneSingleton<OfflineSystem>.Instance;
 
-    public static OfflineSystem Instance => instance ?? throw new InvalidOperationException("The offline earnings are not in the scene.");
-
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<OfflineSystem>.HasInstance;
 
     /// <summary>Whole minutes from 1970-01-01 00:00 to now, on the local clock.</summary>
     public static int MinutesNow => (int)Math.Floor((Clock.Now - Epoch).TotalMinutes);
@@ -170,7 +165,7 @@ public sealed class OfflineSystem : OptimizedBehaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<OfflineSystem>.Claim(this);
         btn?.OnClick.AddListener(OpenPopUp);
     }
 
@@ -208,10 +203,7 @@ public sealed class OfflineSystem : OptimizedBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        SceneSingleton<OfflineSystem>.Release(this);
     }
 
     private static int ElapsedSince(int num)
@@ -220,18 +212,7 @@ public sealed class OfflineSystem : OptimizedBehaviour
         return elapsed < 0 ? elapsed + MinutesPerDay : elapsed;
     }
 
-    private static void OpenPopUp()
-    {
-        if (PopUIManager.HasInstance)
-        {
-            if (PopUIManager.Instance.GetPopUIDic.TryGetValue((int)PopUIEnum.offline, out var panel) && panel is Offline offline)
-            {
-                offline.openedMidSession = true;
-            }
-
-            PopUIManager.Instance.ShowUI(PopUIEnum.offline);
-        }
-    }
+    private static void OpenPopUp() => PanelRequests.Ask(PanelRequest.OfflineMidSession);
 
     private void StartAccrual()
     {

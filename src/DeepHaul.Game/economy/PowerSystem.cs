@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
@@ -20,7 +19,6 @@ public sealed class PowerSystem : OptimizedBehaviour
 
     // Each second's countdown text, made the first time it shows, so the running clock makes no new text.
     private static readonly List<string?> CountdownTexts = new();
-    private static PowerSystem? instance;
 
     /// <summary>The energy, as "29 / 30".</summary>
     public Text? count;
@@ -40,11 +38,9 @@ public sealed class PowerSystem : OptimizedBehaviour
     private int shownPower = -1;
     private bool started;
 
-    static PowerSystem() => StaticReset.Register(() => instance = null);
+    public static PowerSystem Instance => SceneSingleton<PowerSystem>.Instance;
 
-    public static PowerSystem Instance => instance ?? throw new InvalidOperationException("The energy system is not in the scene.");
-
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<PowerSystem>.HasInstance;
 
     /// <summary>Credits the time since the last refill, then starts the countdown unless the energy is full.</summary>
     public void StartTimer()
@@ -134,7 +130,7 @@ public sealed class PowerSystem : OptimizedBehaviour
     private static string WriteCountdown(int seconds) =>
         (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("D2", CultureInfo.InvariantCulture);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SceneSingleton<PowerSystem>.Claim(this);
 
     protected override void OnStart()
     {
@@ -157,10 +153,7 @@ public sealed class PowerSystem : OptimizedBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        SceneSingleton<PowerSystem>.Release(this);
     }
 
     private IEnumerator SetTimer()

@@ -2,7 +2,6 @@ using DeepHaul.Engine;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Platform;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Economy;
 
@@ -33,7 +32,7 @@ public sealed class Skill2Cash2Coin : OptimizedBehaviour
 
         if (MoneyData.Instance.GetGoldMoneyCents() > 100 && AnalysisController.IsNonOrganic)
         {
-            PopUIManager.Instance.ShowUI(PopUIEnum.cash2coin);
+            PanelRequests.Ask(PanelRequest.CashExchange);
         }
 
         isOnec = true;

@@ -185,7 +185,7 @@ public sealed class Hook : GameStateControl
 
     private IEnumerator MiddleCo()
     {
-        if (HookControl.Instance is { } control)
+        if (SceneSingleton<HookControl>.TryGet(out var control))
         {
             control.canRotate = false;
         }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
@@ -34,9 +33,9 @@ public sealed class HookCamera : GameStateControl
     private float followOffsetY;
     private float bossOffsetY;
 
-    static HookCamera() => StaticReset.Register(() => Instance = null);
+    public static HookCamera Instance => SceneSingleton<HookCamera>.Instance;
 
-    public static HookCamera? Instance { get; private set; }
+    public static bool HasInstance => SceneSingleton<HookCamera>.HasInstance;
 
     /// <summary>Vertical distance kept between rig and net.</summary>
     public float offsetPosY => followOffsetY + bossOffsetY;
@@ -78,15 +77,12 @@ public sealed class HookCamera : GameStateControl
     protected override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
+        SceneSingleton<HookCamera>.Claim(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneSingleton<HookCamera>.Release(this);
 
         base.OnDestroy();
     }

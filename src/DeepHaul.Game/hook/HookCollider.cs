@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Physics;
@@ -22,6 +23,11 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     public const string ItemTag = "Item";
     public const string BottleTag = "Bottle";
     public const string HammerTag = "Hammer";
+
+    static HookCollider() => StaticReset.Register(static () => CatchCounted = null);
+
+    /// <summary>Told after each creature caught is counted, for the in-dive display; the scene's wiring joins it.</summary>
+    public static Action? CatchCounted { get; set; }
 
     /// <summary>The effect template used last.</summary>
     public Template? catchEffect;
@@ -194,13 +200,18 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
             PlaySound(SoundType.GetNormal);
         }
 
-        HookControl.Instance?.ChangeScale(CatchedFishes.Instance.TotalCount);
-        BGFactory.Instance?.SpawnFishCoin(fish.Transform.Position, fish.Price);
-        PlayCathEffect(contact, fish);
-        if (Gaming.HasInstance)
+        if (HookControl.HasInstance)
         {
-            Gaming.Instance.RefreshDisplay();
+            HookControl.Instance.ChangeScale(CatchedFishes.Instance.TotalCount);
         }
+
+        if (BGFactory.HasInstance)
+        {
+            BGFactory.Instance.SpawnFishCoin(fish.Transform.Position, fish.Price);
+        }
+
+        PlayCathEffect(contact, fish);
+        CatchCounted?.Invoke();
 
         // At or past: a count stored at the threshold is passed by a gold first catch without ever equalling it.
         if (state != GameState.Creazy && PlayerData.CatchedGoldFishCount >= GameData.CrazyInfo.catchedGoldFish)

@@ -1,10 +1,8 @@
 using System.Numerics;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using Transform = DeepHaul.Engine.Scene.Transform;
@@ -60,9 +58,9 @@ public sealed class HookControl : GameStateControl
 
     public HookControl() => endSum = EndSum;
 
-    static HookControl() => StaticReset.Register(() => Instance = null);
+    public static HookControl Instance => SceneSingleton<HookControl>.Instance;
 
-    public static HookControl? Instance { get; private set; }
+    public static bool HasInstance => SceneSingleton<HookControl>.HasInstance;
 
     /// <summary>The animation on the main track.</summary>
     public string PlayingAnimation => spineAni?.CurrentAnimationName ?? string.Empty;
@@ -190,14 +188,11 @@ public sealed class HookControl : GameStateControl
 
     public void OnMouseButtonUp() => isMouseDown = false;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SceneSingleton<HookControl>.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneSingleton<HookControl>.Release(this);
     }
 
     protected override void OnUpdate()

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Audio;
 using DeepHaul.Engine.Scene;
@@ -58,9 +57,9 @@ public sealed class Player : GameStateControl
         throwOutFish = ThrowOutFish;
     }
 
-    static Player() => StaticReset.Register(() => Instance = null);
+    public static Player Instance => SceneSingleton<Player>.Instance;
 
-    public static Player? Instance { get; private set; }
+    public static bool HasInstance => SceneSingleton<Player>.HasInstance;
 
     /// <summary>Where the thrown-out catch flies: the figure's hook point at the world origin.</summary>
     public static Vector3 HookPos => Vector3.Zero;
@@ -187,16 +186,13 @@ public sealed class Player : GameStateControl
     protected override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
+        SceneSingleton<Player>.Claim(this);
         playerAni = GetComponent<SkeletonAnimation>();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneSingleton<Player>.Release(this);
 
         base.OnDestroy();
     }

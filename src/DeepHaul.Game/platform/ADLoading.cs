@@ -1,5 +1,4 @@
 using System.Collections;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
@@ -16,8 +15,6 @@ public sealed class ADLoading : OptimizedBehaviour
     public const float TimeOut = 15f;
     public const float FailNoticeSeconds = 2f;
 
-    private static ADLoading? _instance;
-
     /// <summary>The waiting overlay.</summary>
     public SceneObject? loadingObj;
 
@@ -29,9 +26,9 @@ public sealed class ADLoading : OptimizedBehaviour
 
     private Routine? overlayRoutine;
 
-    static ADLoading() => StaticReset.Register(() => _instance = null);
+    public static ADLoading Instance => SceneSingleton<ADLoading>.Instance;
 
-    public static ADLoading? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static bool HasInstance => SceneSingleton<ADLoading>.HasInstance;
 
     public void ShowLoading()
     {
@@ -52,8 +49,10 @@ public sealed class ADLoading : OptimizedBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        _instance = this;
+        SceneSingleton<ADLoading>.Claim(this);
     }
+
+    protected override void OnDestroy() => SceneSingleton<ADLoading>.Release(this);
 
     private IEnumerator OverlayI()
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 
 namespace DeepHaul.Game.Platform;

@@ -192,7 +192,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
 
     public void ShowLoadingRewardVideoWindow(string returnCode)
     {
-        if (ADLoading.Instance is { } loading)
+        if (SceneSingleton<ADLoading>.TryGet(out var loading))
         {
             loading.ShowLoading();
         }
@@ -200,7 +200,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
 
     public void HideLoadingRewardVideoWindow(string returnCode)
     {
-        if (ADLoading.Instance is { } loading)
+        if (SceneSingleton<ADLoading>.TryGet(out var loading))
         {
             loading.HiddenLoading();
         }
@@ -236,7 +236,7 @@ public sealed class CrossAndroid : OptimizedBehaviour
             return;
         }
 
-        PostAndGetIcon.Instance!.GetIcon(url ?? string.Empty);
+        PostAndGetIcon.Instance.GetIcon(url ?? string.Empty);
     }
 
     public void OnAppsFlyerReturnStatus(string status)

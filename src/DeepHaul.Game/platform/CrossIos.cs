@@ -19,11 +19,12 @@ public sealed class CrossIos : OptimizedBehaviour
 
     // Nothing stores a listener on this side: the outgoing readiness query does nothing.
     private static IIsViedoReady? thisIsReadyI;
-    private static CrossIos? _instance;
 
     static CrossIos() => StaticReset.Register(Reset);
 
-    public static CrossIos? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static CrossIos Instance => SceneSingleton<CrossIos>.Instance;
+
+    public static bool HasInstance => SceneSingleton<CrossIos>.HasInstance;
 
     public static bool CheckInited() => false;
 
@@ -118,7 +119,7 @@ public sealed class CrossIos : OptimizedBehaviour
 
     public void HideLoadingRewardVideoWindow(string returnCode)
     {
-        if (ADLoading.Instance is { } loading)
+        if (SceneSingleton<ADLoading>.TryGet(out var loading))
         {
             loading.HiddenLoading();
         }
@@ -154,7 +155,7 @@ public sealed class CrossIos : OptimizedBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        _instance = this;
+        SceneSingleton<CrossIos>.Claim(this);
         var receiver = GetComponent<HostMessageReceiver>() ?? AddComponent<HostMessageReceiver>();
         receiver.On(HostProtocol.Messages.InterstitialAdOpen, InterstitialAdOpen);
         receiver.On(HostProtocol.Messages.InterstitialAdClose, InterstitialAdClose);
@@ -168,6 +169,8 @@ public sealed class CrossIos : OptimizedBehaviour
         receiver.On(HostProtocol.Messages.RewardVideoIsReadyCall, RewardVideoIsReadyCall);
         receiver.On(HostProtocol.Messages.AppsFlyerState, AppsFlyerState);
     }
+
+    protected override void OnDestroy() => SceneSingleton<CrossIos>.Release(this);
 
     private static void RunOnce(ref Action? callback)
     {
@@ -183,6 +186,5 @@ public sealed class CrossIos : OptimizedBehaviour
         RewardVideoOpenCallback = null;
         RewardVideoCloseCallback = null;
         thisIsReadyI = null;
-        _instance = null;
     }
 }

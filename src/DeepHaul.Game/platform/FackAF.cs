@@ -1,6 +1,5 @@
 using DeepHaul.Engine;
 using DeepHaul.Game.Core;
-using DeepHaul.Game.Devtools;
 
 namespace DeepHaul.Game.Platform;
 

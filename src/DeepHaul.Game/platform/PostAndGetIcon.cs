@@ -7,7 +7,6 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
-using DeepHaul.Game.Economy;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 
 namespace DeepHaul.Game.Platform;
@@ -28,7 +27,6 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     public const int StartHeight = 236;
 
     private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
-    private static PostAndGetIcon? _instance;
 
     /// <summary>The image that shows the downloaded picture.</summary>
     public Image? icon;
@@ -38,11 +36,14 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
 
     private Button? connectedButton;
 
-    static PostAndGetIcon() => StaticReset.Register(() => _instance = null);
+    static PostAndGetIcon() => StaticReset.Register(static () => PostedDepth = null);
 
-    public static PostAndGetIcon? Instance => HasInstance ? _instance : null;
+    /// <summary>The depth the phone button sends the host; the scene's wiring supplies the line's depth.</summary>
+    public static Func<int>? PostedDepth { get; set; }
 
-    public static bool HasInstance => _instance is { IsDestroyed: false };
+    public static PostAndGetIcon Instance => SceneSingleton<PostAndGetIcon>.Instance;
+
+    public static bool HasInstance => SceneSingleton<PostAndGetIcon>.HasInstance;
 
     /// <summary>Asks the host for the picture address, only for a non-organic install.</summary>
     public void PostUrlForIcon()
@@ -59,15 +60,17 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     public void ButtonClick()
     {
         AnalysisController.TraceEvent(EventName._luck_phone, string.Empty);
-        CrossAndroid.PostInt(SkillData.Instance.GetPostDeep());
+        CrossAndroid.PostInt(PostedDepth?.Invoke() ?? 0);
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        _instance = this;
+        SceneSingleton<PostAndGetIcon>.Claim(this);
         ConnectButton();
     }
+
+    protected override void OnDestroy() => SceneSingleton<PostAndGetIcon>.Release(this);
 
     // The scene setup may hand the button over after the component was created.
     protected override void OnStart() => ConnectButton();

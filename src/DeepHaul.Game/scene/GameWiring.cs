@@ -2,6 +2,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
@@ -32,6 +33,7 @@ public static class GameWiring
     {
         PlayerData.NonOrganicSource = static () => AnalysisController.IsNonOrganic;
         LoadingSys.DailyAutoPopped = static () => Daily.autoPop = true;
+        PanelRequests.Answer = OpenPanel;
     }
 
     private static void JoinMainScreen()
@@ -47,10 +49,11 @@ public static class GameWiring
         DailyAwardItem.RideMount = RideMount;
         DailyAwardItem.ForceCashOffers = static count => BoxManager.MustShowCashCount = count;
         CrossAndroid.GoldNetPrize = GoldNetPrize;
+        PostAndGetIcon.PostedDepth = static () => SkillData.Instance.GetPostDeep();
 
         // A new sea, a new mount: cheered over whatever screen shows.
-        SumSystem.SeaOpened = static () => MilestoneCheer.Instance?.Cheer(Milestone.NewSea);
-        MountSystem.Ridden = static _ => MilestoneCheer.Instance?.Cheer(Milestone.NewMount);
+        SumSystem.SeaOpened = static () => CheerIfShown(Milestone.NewSea);
+        MountSystem.Ridden = static _ => CheerIfShown(Milestone.NewMount);
     }
 
     private static void JoinStartPress()
@@ -66,14 +69,19 @@ public static class GameWiring
         var steps = MainControl.Instance.Steps;
         steps.AfterStartHook = HideMainScreen;
         steps.IsGoldNetDive = static () => BoxData.Instance.GetIsDouble;
+        BoxData.GoldNetOn = TurnNetGold;
+        FishFactory.SummaryRowsNeeded = FillSummaryRows;
         steps.AfterGoFishing = AfterGoFishing;
         DiveExtras.IsCashShow = static () => BoxData.Instance.GetIsCashShow;
         DiveExtras.IsHammerShow = static () => BoxData.Instance.GetIsHammerShow;
-        DiveExtras.IsCashFirst = static () => BoxManager.Instance?.CashFirst ?? false;
+        DiveExtras.IsCashFirst = static () => BoxManager.HasInstance && BoxManager.Instance.CashFirst;
         steps.AfterEnterCreazy = CrazyDisplayOn;
+        HookCollider.CatchCounted = RefreshDiveDisplay;
+        CatchedFishes.HammerCounted = HammerOnDiveDisplay;
         steps.BeforeExitCreazy = CrazyDisplayOff;
         BoxManager.IsBossDive = static () => BossManager.HasInstance && BossManager.Instance.IsExitBoss;
         steps.AfterBossShow = AfterBossShow;
+        BossManager.DiveDisplayShown = ShowDiveDisplay;
         steps.AfterBossFight = static () => SoundController.Instance.PlaySound(SoundType.BossAppear, false, 1f);
         steps.IsBossCaught = static () => BossManager.HasInstance && BossManager.Instance.isCatched;
         steps.AfterSum = StartSummary;
@@ -89,7 +97,10 @@ public static class GameWiring
             BossManager.Instance.GameStart();
         }
 
-        BoxManager.Instance?.RandomItem();
+        if (BoxManager.HasInstance)
+        {
+            BoxManager.Instance.RandomItem();
+        }
     }
 
     private static void StartRoulette(Action launch)
@@ -146,6 +157,14 @@ public static class GameWiring
         BoxData.Instance.ResetState();
     }
 
+    private static void ShowDiveDisplay(bool show)
+    {
+        if (UIManager.HasInstance)
+        {
+            UIManager.Instance.GamingUI(show);
+        }
+    }
+
     private static void HideMainScreen()
     {
         if (UIManager.HasInstance)
@@ -159,6 +178,22 @@ public static class GameWiring
         if (UIManager.HasInstance)
         {
             UIManager.Instance.RefreshDisplay();
+        }
+    }
+
+    private static void RefreshDiveDisplay()
+    {
+        if (Gaming.HasInstance)
+        {
+            Gaming.Instance.RefreshDisplay();
+        }
+    }
+
+    private static void HammerOnDiveDisplay()
+    {
+        if (Gaming.HasInstance)
+        {
+            Gaming.Instance.PlayGetHammer();
         }
     }
 
@@ -211,6 +246,58 @@ public static class GameWiring
         }
     }
 
+    /// <summary>The pop-up for what a rule asked; the start-up's asks leave a pop-up this build lacks shut.</summary>
+    private static bool OpenPanel(PanelRequest request)
+    {
+        switch (request)
+        {
+            case PanelRequest.DailyAtStartUp:
+                return ShowIfBuilt(PopUIEnum.daily);
+            case PanelRequest.OfflineAtStartUp:
+                return ShowIfBuilt(PopUIEnum.offline);
+            case PanelRequest.OfflineMidSession:
+                if (!PopUIManager.HasInstance)
+                {
+                    return false;
+                }
+
+                if (PopUIManager.Instance.GetPopUIDic.TryGetValue((int)PopUIEnum.offline, out var panel) && panel is Offline offline)
+                {
+                    offline.openedMidSession = true;
+                }
+
+                PopUIManager.Instance.ShowUI(PopUIEnum.offline);
+                return true;
+            case PanelRequest.GoldenNetOffer:
+                PopUIManager.Instance.ShowUI(PopUIEnum.goldHook);
+                return true;
+            case PanelRequest.CashExchange:
+                PopUIManager.Instance.ShowUI(PopUIEnum.cash2coin);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool ShowIfBuilt(PopUIEnum id)
+    {
+        if (!PopUIManager.HasInstance || !PopUIManager.Instance.GetPopUIDic.ContainsKey((int)id))
+        {
+            return false;
+        }
+
+        PopUIManager.Instance.ShowUI(id);
+        return true;
+    }
+
+    private static void FillSummaryRows(int rows)
+    {
+        if (SumEff.HasInstance)
+        {
+            SumEff.Instance.FillRows(rows);
+        }
+    }
+
     private static void OpenRePower()
     {
         if (PopUIManager.HasInstance)
@@ -235,6 +322,25 @@ public static class GameWiring
     private static void GoldNetPrize()
     {
         BoxData.Instance.SetIsDouble(true);
-        Player.Instance?.HookToGold();
+        if (Player.HasInstance)
+        {
+            Player.Instance.HookToGold();
+        }
+    }
+
+    private static void CheerIfShown(Milestone milestone)
+    {
+        if (MilestoneCheer.HasInstance)
+        {
+            MilestoneCheer.Instance.Cheer(milestone);
+        }
+    }
+
+    private static void TurnNetGold()
+    {
+        if (HookControl.HasInstance)
+        {
+            HookControl.Instance.HookToGold();
+        }
     }
 }

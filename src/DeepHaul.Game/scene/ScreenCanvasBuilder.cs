@@ -4,12 +4,12 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
-using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
@@ -101,7 +101,7 @@ public static class ScreenCanvasBuilder
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
         NoticeLineBuilder.Build(effects.Transform);
         MilestoneCheerBuilder.Build(effects.Transform);
-        var adLoading = ADLoadingView.Build(layers);
+        var adLoading = ADLoadingBuilder.Build(layers);
         var loading = BuildLoading(layers);
         SaveWarningBuilder.Build(layers);
 
@@ -143,7 +143,7 @@ public static class ScreenCanvasBuilder
         {
             money_01 = main.CoinLabel,
             gold_01 = main.CashLabel,
-            skillControl = main.Skills,
+            refreshUpgrades = main.Skills.Refresh,
             coinEff = coinEff,
             coinBigEff = coinBigEff,
             coinAni = main.CoinIcon,
@@ -241,7 +241,7 @@ public static class ScreenCanvasBuilder
     private static LoadingSys BuildLoading(Transform layers)
     {
         var screen = Layer(layers, "Loading");
-        screen.AddComponent<Image>().Color = Color.FromHex("#1F7FD1");
+        screen.AddComponent<Image>().Color = Sea;
         // The player's own sea: its painted deep, and its sky and water line laid over the deep's top.
         var deep = Node(screen.Transform, "Deep", Bottom, Vector2.Zero, new Vector2(0f, 1920f - SurfaceHeight + 40f));
         var deepRect = deep.GetComponent<RectTransform>()!;
@@ -249,7 +249,7 @@ public static class ScreenCanvasBuilder
         deepRect.AnchorMax = new Vector2(1f, 1f);
         var deepImage = deep.AddComponent<Image>();
         deepImage.Sprite = Picture(Art.Backdrop.BackdropArt.TileName(PlayerData.MapId));
-        deepImage.Color = deepImage.Sprite is null ? Color.FromHex("#0E3C7A") : Color.White;
+        deepImage.Color = deepImage.Sprite is null ? DeepSea : Color.White;
         deepImage.RaycastTarget = false;
         var surface = Node(screen.Transform, "Surface", Top, Vector2.Zero, new Vector2(0f, SurfaceHeight)).AddComponent<Image>();
         var surfaceRect = surface.RectTransform;

@@ -1,7 +1,5 @@
-using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 
@@ -16,32 +14,29 @@ public sealed class GameNotice : OptimizedBehaviour
     public const float ShowSeconds = 2.2f;
     public const float FadeSeconds = 0.35f;
 
-    private static GameNotice? instance;
-
     public SceneObject? pill;
     public Text? label;
     public CanvasGroup? group;
 
     private float left;
 
-    static GameNotice() => StaticReset.Register(() => instance = null);
-
     /// <summary>The line showing now, or null.</summary>
-    public static string? Showing => instance is { pill.ActiveSelf: true } notice ? notice.label?.Value : null;
+    public static string? Showing =>
+        SceneSingleton<GameNotice>.TryGet(out var notice) && notice.pill is { ActiveSelf: true } ? notice.label?.Value : null;
 
     /// <summary>Shows <paramref name="message"/>; without a notice in the scene it is only logged.</summary>
     public static void Show(string message)
     {
         Log.Info("Notice: " + message);
-        if (instance is null || instance.IsDestroyed)
+        if (SceneSingleton<GameNotice>.TryGet(out var notice))
         {
-            return;
+            notice.Display(message);
         }
-
-        instance.Display(message);
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SceneSingleton<GameNotice>.Claim(this);
+
+    protected override void OnDestroy() => SceneSingleton<GameNotice>.Release(this);
 
     protected override void OnUpdate()
     {

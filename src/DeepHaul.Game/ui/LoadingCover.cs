@@ -1,7 +1,6 @@
 using System.Globalization;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Game.UI;

@@ -1,4 +1,3 @@
-using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
@@ -16,8 +15,6 @@ namespace DeepHaul.Game.UI;
 /// </summary>
 public sealed class UIManager : OptimizedBehaviour
 {
-    private static UIManager? instance;
-
     public SceneObject? mainUI;
     public SceneObject? gamingUI;
     public SceneObject? cash;
@@ -38,11 +35,9 @@ public sealed class UIManager : OptimizedBehaviour
     public Button? btnMountGuide;
     public Button? btnGiftCardGuide;
 
-    static UIManager() => StaticReset.Register(() => instance = null);
+    public static UIManager Instance => SceneSingleton<UIManager>.Instance;
 
-    public static UIManager Instance => instance ?? throw new InvalidOperationException("The main screen is not in the scene.");
-
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<UIManager>.HasInstance;
 
     /// <summary>Opens the leaderboard; the leaderboard joins here when it is in the scene.</summary>
     public Action? OpenLeaderboard { get; set; }
@@ -122,7 +117,7 @@ public sealed class UIManager : OptimizedBehaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<UIManager>.Claim(this);
 
         // The buttons after a missing one stay unconnected, so the fault shows at once.
         _ = Wire(setting, nameof(setting), Setting) && Wire(crash, nameof(crash), Crash) &&
@@ -143,6 +138,7 @@ public sealed class UIManager : OptimizedBehaviour
     {
         AnalysisController.OnAFStatusChanged -= RefreshDisplay;
         AnalysisController.OffAFStatusChanged -= RefreshDisplay;
+        SceneSingleton<UIManager>.Release(this);
     }
 
     private static void ShowWhenIdle(PopUIEnum id)

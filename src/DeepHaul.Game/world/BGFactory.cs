@@ -1,5 +1,4 @@
 using System.Numerics;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
@@ -26,9 +25,9 @@ public sealed class BGFactory : GameStateControl
     private readonly List<FishCoin> shownCoins = new();
     private readonly List<double> coinShownAt = new();
 
-    static BGFactory() => StaticReset.Register(() => Instance = null);
+    public static BGFactory Instance => SceneSingleton<BGFactory>.Instance;
 
-    public static BGFactory? Instance { get; private set; }
+    public static bool HasInstance => SceneSingleton<BGFactory>.HasInstance;
 
     /// <summary>Labels currently showing.</summary>
     public int ShownCoinCount => shownCoins.Count;
@@ -50,14 +49,18 @@ public sealed class BGFactory : GameStateControl
         coin.SceneObject.SetActive(true);
         coin.Init(price);
         shownCoins.Add(coin);
-        coinShownAt.Add(DeepHaul.Engine.Timing.Time.GameTime);
+        coinShownAt.Add(Time.GameTime);
     }
 
     public override void GoFishing()
     {
         var config = GameData.GameConfig;
         var deep = (int)SkillData.Instance.GetDeep();
-        MapManager.Instance?.SpawMaps(config.zeroLine + deep);
+        if (MapManager.HasInstance)
+        {
+            MapManager.Instance.SpawMaps(config.zeroLine + deep);
+        }
+
         for (var off = 0; off <= deep + 10; off += 10)
         {
             var meter = fishMeterPool.Get();
@@ -77,14 +80,23 @@ public sealed class BGFactory : GameStateControl
             fishMeters.Add(meter);
         }
 
-        MapManager.Instance?.ChangeMapSpeedDown();
+        if (MapManager.HasInstance)
+        {
+            MapManager.Instance.ChangeMapSpeedDown();
+        }
     }
 
     public override void BossShow() => fishMeterContent?.SceneObject.SetActive(false);
 
     public override void BossHide() => fishMeterContent?.SceneObject.SetActive(true);
 
-    public override void Sum() => MapManager.Instance?.ChangeMapSpeedUp();
+    public override void Sum()
+    {
+        if (MapManager.HasInstance)
+        {
+            MapManager.Instance.ChangeMapSpeedUp();
+        }
+    }
 
     public override void ResetState()
     {
@@ -95,12 +107,15 @@ public sealed class BGFactory : GameStateControl
         }
 
         fishMeters.Clear();
-        MapManager.Instance?.ResetMaps();
+        if (MapManager.HasInstance)
+        {
+            MapManager.Instance.ResetMaps();
+        }
     }
 
     protected override void OnCreate()
     {
-        Instance = this;
+        SceneSingleton<BGFactory>.Claim(this);
         fishCoinPool.Init(CreateCoin);
         fishMeterPool.Init(CreateMeter);
     }
@@ -108,7 +123,7 @@ public sealed class BGFactory : GameStateControl
     protected override void OnUpdate()
     {
         // Each label goes away one second after it appeared.
-        var now = DeepHaul.Engine.Timing.Time.GameTime;
+        var now = Time.GameTime;
         for (var i = shownCoins.Count - 1; i >= 0; i--)
         {
             if (now - coinShownAt[i] >= 1.0)
@@ -124,10 +139,7 @@ public sealed class BGFactory : GameStateControl
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneSingleton<BGFactory>.Release(this);
     }
 
     private FishCoin CreateCoin()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
@@ -7,7 +8,6 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Column;
 
@@ -47,6 +47,11 @@ public sealed class FishFactory : GameStateControl
     private Routine? spawning;
 
     public FishFactory() => enterCreazyDelay = EnterCreazyDelay;
+
+    static FishFactory() => StaticReset.Register(static () => SummaryRowsNeeded = null);
+
+    /// <summary>Told, before a dive shows anything, how many summary rows it can need; the scene's wiring fills them.</summary>
+    public static Action<int>? SummaryRowsNeeded { get; set; }
 
     /// <summary>Percentage points added to both bounds of every gold percentage (the gold start bonus sets 10).</summary>
     public int goldFishPercentageOffset { get; set; }
@@ -351,12 +356,13 @@ public sealed class FishFactory : GameStateControl
         var crazy = GameData.CrazyInfo;
         DivePoolPlan.Count(GameData.DistributionInfos, depth, poolPlan);
         var catches = (int)Math.Min(int.MaxValue, SkillData.Instance.GetFish() + Math.Max(0, crazy.count));
-        BGFactory.Instance?.fishCoinPool.Fill(catches);
-        if (SumEff.HasInstance)
+        if (BGFactory.HasInstance)
         {
-            // The summary shows a row per catch, and a caught boss adds its own.
-            SumEff.Instance.FillRows((int)Math.Min(int.MaxValue, (long)catches + CatchedFishes.BossRows));
+            BGFactory.Instance.fishCoinPool.Fill(catches);
         }
+
+        // The summary shows a row per catch, and a caught boss adds its own.
+        SummaryRowsNeeded?.Invoke((int)Math.Min(int.MaxValue, (long)catches + CatchedFishes.BossRows));
 
         if (OfflineSystem.HasInstance)
         {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
@@ -41,9 +41,9 @@ public sealed class MapManager : Behaviour
     public Sprite? curSpr;
     public int curMpaId;
 
-    static MapManager() => StaticReset.Register(() => Instance = null);
+    public static MapManager Instance => SceneSingleton<MapManager>.Instance;
 
-    public static MapManager? Instance { get; private set; }
+    public static bool HasInstance => SceneSingleton<MapManager>.HasInstance;
 
     /// <summary>Raised after the map has changed.</summary>
     public event Action? OnMapChanged;
@@ -132,7 +132,7 @@ public sealed class MapManager : Behaviour
 
     protected override void OnCreate()
     {
-        Instance = this;
+        SceneSingleton<MapManager>.Claim(this);
         _offset = mapHeight;
     }
 
@@ -140,9 +140,6 @@ public sealed class MapManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneSingleton<MapManager>.Release(this);
     }
 }

@@ -5,11 +5,11 @@ using DeepHaul.Engine.Tests.Scene;
 
 namespace DeepHaul.Engine.Tests.Animation;
 
-public sealed class AnimatorMotionTests : SceneTestBase
+public sealed class AnimatorMotionTests : WorldTestBase
 {
-    private static (Animator Machine, AnimatorMotion Motion, SceneObject Holder) Build()
+    private (Animator Machine, AnimatorMotion Motion, SceneObject Holder) Build()
     {
-        var holder = new SceneObject("FishAni");
+        var holder = new SceneObject(World, "FishAni");
         holder.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         var machine = holder.AddComponent<Animator>();
         machine.ResetOnDisable = true;

@@ -49,7 +49,7 @@ public sealed class AudioSourceTests : SceneTestBase
         source.Pause();
         Frames(30);
         Assert.False(source.IsPlaying);
-        Assert.Equal(0.2f, source.Time, 3);
+        Assert.Equal(0.2f, source.PlaybackTime, 3);
 
         source.Resume();
         source.Volume = 3f;

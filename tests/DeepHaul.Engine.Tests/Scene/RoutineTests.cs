@@ -44,7 +44,7 @@ public sealed class RoutineTests : SceneTestBase
     [InlineData(2f, 30)]
     public void Waiting_game_seconds_follows_the_time_scale(float timeScale, int expectedFrames)
     {
-        Time.TimeScale = timeScale;
+        World.Time.TimeScale = timeScale;
         owner.StartRoutine(Steps(new WaitForSeconds(1f)));
 
         var frames = FramesUntil(() => steps.Count == 2);
@@ -55,7 +55,7 @@ public sealed class RoutineTests : SceneTestBase
     [Fact]
     public void Waiting_real_seconds_ignores_the_time_scale_even_when_time_stands_still()
     {
-        Time.TimeScale = 0f;
+        World.Time.TimeScale = 0f;
         owner.StartRoutine(Steps(new WaitForRealSeconds(0.5f)));
 
         var frames = FramesUntil(() => steps.Count == 2);

@@ -4,7 +4,7 @@ using DeepHaul.Engine.Scene;
 
 namespace DeepHaul.Engine.Tests.Scene;
 
-public sealed class TriggerTests : SceneTestBase
+public sealed class TriggerTests : WorldTestBase
 {
     [Fact]
     public void A_contact_is_reported_once_while_it_lasts_and_again_after_it_ends_and_begins_anew()
@@ -51,7 +51,7 @@ public sealed class TriggerTests : SceneTestBase
     public void A_circle_touches_a_box_by_its_closest_point(float x, float y, bool touches)
     {
         var (_, hits) = Listener(new Vector3(x, y, 0));
-        var box = new SceneObject("box").AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });
+        var box = new SceneObject(World, "box").AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });
         box.Transform.Position = Vector3.Zero;
 
         Frames(1);
@@ -72,18 +72,18 @@ public sealed class TriggerTests : SceneTestBase
         Assert.Single(hits);
     }
 
-    private static (CircleCollider2D Collider, List<string> Hits) Listener(Vector3 position)
+    private (CircleCollider2D Collider, List<string> Hits) Listener(Vector3 position)
     {
-        var holder = new SceneObject("net") { Tag = "net" };
+        var holder = new SceneObject(World, "net") { Tag = "net" };
         holder.Transform.Position = position;
         var collider = holder.AddComponent(new CircleCollider2D { Radius = 0.5f });
         var probe = holder.AddComponent<TriggerProbe>();
         return (collider, probe.Hits);
     }
 
-    private static CircleCollider2D Circle(string name, Vector3 position, float radius)
+    private CircleCollider2D Circle(string name, Vector3 position, float radius)
     {
-        var holder = new SceneObject(name) { Tag = name };
+        var holder = new SceneObject(World, name) { Tag = name };
         holder.Transform.Position = position;
         return holder.AddComponent(new CircleCollider2D { Radius = radius });
     }

@@ -4,9 +4,8 @@ using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Storage;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Devtools;
 using DeepHaul.Game.Economy;
@@ -47,7 +46,7 @@ public sealed class DebugConsoleTests : ScreensTestBase
     public void The_frame_rate_is_the_frames_counted_over_at_least_a_second_of_real_time()
     {
         var console = TestBuildConsole();
-        var start = (float)Time.RealtimeSinceStartup;
+        var start = (float)World.Active.Time.RealtimeSinceStartup;
         for (var i = 1; i < 30; i++)
         {
             console.CountFrame(start + (i * 0.03f));

@@ -1,7 +1,6 @@
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Devtools;
 
 namespace DeepHaul.Game.Tests.Devtools;
@@ -60,7 +59,7 @@ public sealed class RecorderTests : IDisposable
         Assert.InRange(written.Count, 10, 11);
         Assert.Equal(written.Distinct().Count(), written.Count);
         Assert.True(recorder.Stopped);
-        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0f, World.Active.Time.TimeScale);
         Assert.Equal(written[^1], recorder.LastFileName);
         Assert.Contains("渲染完毕", infos);
     }

@@ -1,6 +1,6 @@
-using DeepHaul.Engine.Timing;
+using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Column;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
@@ -59,7 +59,7 @@ public sealed class RouletteTests : ExtrasTestBase
     {
         Roulette.intervalCount = intervalCount;
         var changes = 0;
-        Roulette.imageAni!.StateEntered += state => changes += state == "Bounce" ? 1 : 0;
+        Roulette.imageAni!.StateEntered += state => changes += state == "Bump" ? 1 : 0;
 
         Roulette.Begin(() => { });
         Seconds(3f);
@@ -72,7 +72,7 @@ public sealed class RouletteTests : ExtrasTestBase
     {
         AnalysisController.MustNonOrganic = true;
         var started = 0;
-        Time.TimeScale = 0.1f;
+        World.Active.Time.TimeScale = 0.1f;
         Roulette.Begin(() => started++);
         Assert.True(Shows(Roulette.self));
 
@@ -86,7 +86,7 @@ public sealed class RouletteTests : ExtrasTestBase
         Seconds(Roulette.offTime + 0.1f);
         Assert.False(Shows(Roulette.self));
         Assert.Equal(1, started);
-        Time.TimeScale = 1f;
+        World.Active.Time.TimeScale = 1f;
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public sealed class DiveSceneTests : DiveTestBase
         }
     }
 
-    private static int Time() => Engine.Timing.Time.FrameCount;
+    private static int Time() => World.Active.Time.FrameCount;
 
     /// <summary>Where the net is after all per-frame work, where the rig has just followed it.</summary>
     private sealed class NetAfterAllWork : Behaviour

@@ -4,7 +4,6 @@ using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Audio;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
@@ -34,7 +33,7 @@ public abstract class DiveTestBase : IDisposable
         Log.AddListener((_, message, _) => Logged.Add(message));
         var probe = new SceneObject("probe").AddComponent<ProbeListener>();
         probe.Heard = new List<string>();
-        probe.OnHeard = operation => Heard.Add(new HeardState(operation, Time.FrameCount, Hook.HookTransform?.Position ?? Vector3.Zero));
+        probe.OnHeard = operation => Heard.Add(new HeardState(operation, World.Active.Time.FrameCount, Hook.HookTransform?.Position ?? Vector3.Zero));
     }
 
     protected List<HeardState> Heard { get; } = new();

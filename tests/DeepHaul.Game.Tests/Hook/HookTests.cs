@@ -136,10 +136,10 @@ public sealed class HookTests : DiveTestBase
         Main.GoFishing();
 
         StepUntilHeard("Bottom");
-        var frame = Engine.Timing.Time.FrameCount;
+        var frame = World.Active.Time.FrameCount;
         Step((int)(Config.bottomWaitSeconds / Frame) + 10);
 
-        Assert.Equal(frame + (int)(Config.bottomWaitSeconds / Frame) + 10, Engine.Timing.Time.FrameCount);
+        Assert.Equal(frame + (int)(Config.bottomWaitSeconds / Frame) + 10, World.Active.Time.FrameCount);
         Assert.Equal(GameState.Bottom, Main.GameState);
         Assert.Equal(BottomY, Net.Position.Y);
         Assert.Contains(Logged, line => line.Contains("snapping listener", StringComparison.Ordinal) && line.Contains("line snapped", StringComparison.Ordinal));

@@ -1,5 +1,4 @@
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
 
@@ -24,7 +23,7 @@ public sealed class ADLoadingTests : PlatformTestBase
     [InlineData(0.5f)]
     public void The_overlay_gives_up_on_the_first_frame_after_15_seconds_of_game_time(float timeScale)
     {
-        Time.TimeScale = timeScale;
+        World.Active.Time.TimeScale = timeScale;
         Assert.Same(loading, ADLoading.Instance);
         Frames(1, 0.25f);
 

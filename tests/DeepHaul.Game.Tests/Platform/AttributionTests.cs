@@ -2,9 +2,9 @@ using System.Text.Json;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using AFStatus = DeepHaul.Game.Platform.AnalysisController.AFStatus;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Tests.Platform;
 

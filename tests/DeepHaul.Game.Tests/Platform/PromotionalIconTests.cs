@@ -2,7 +2,6 @@ using DeepHaul.Engine.Net;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using SkiaSharp;
 using AFStatus = DeepHaul.Game.Platform.AnalysisController.AFStatus;
@@ -120,12 +119,13 @@ public sealed class PromotionalIconTests : PlatformTestBase
         Frames(1);
         CrossAndroid.CheckInited();
         Host.Calls.Clear();
+        PostAndGetIcon.PostedDepth = static () => 1234;
 
         promo.button!.Click();
 
         Assert.Equal(new[] { HostProtocol.Methods.LogEvent, HostProtocol.Methods.GetVantaPostInt }, Host.Methods);
         Assert.Equal(new object?[] { "cloudnetter_qz_luck_phone", "" }, Host.Calls[0].Arguments);
-        Assert.Equal(new object?[] { SkillData.Instance.GetPostDeep() }, Host.Calls[1].Arguments);
+        Assert.Equal(new object?[] { 1234 }, Host.Calls[1].Arguments);
     }
 
     protected override void Cleanup() => server.Dispose();

@@ -1,5 +1,4 @@
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;
 

@@ -149,7 +149,7 @@ public abstract class ReturnsTestBase : IDisposable
     /// <summary>Runs game time forward in coarse steps (a frame counts at most a third of a second).</summary>
     protected static void RunFor(float seconds, float delta = 0.25f)
     {
-        delta = MathF.Min(delta, Time.MaximumDeltaTime);
+        delta = MathF.Min(delta, FrameClock.MaximumDeltaTime);
         var steps = (int)MathF.Round(seconds / delta);
         Step(steps, delta);
     }

@@ -1,5 +1,6 @@
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
@@ -35,6 +36,7 @@ public sealed class ScenePiecesTests : ScreensTestBase
         {
             Tap(ui.Main.PromotionalIcon.button!, ui.Canvas);
             Assert.Equal(["LogEvent", "GetVantaPostInt"], host.Methods.Skip(host.Calls.Count - 2));
+            Assert.Equal(new object?[] { SkillData.Instance.GetPostDeep() }, host.Calls[^1].Arguments);
         }
     }
 

@@ -3,7 +3,7 @@ using System.Reflection;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
@@ -48,6 +48,35 @@ public sealed class ScreensBuildTests : ScreensTestBase
 
         Assert.True(parts.Loading.IsDestroyed);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Every_panel_that_offers_a_video_shows_its_button_only_while_a_video_is_ready()
+    {
+        var parts = BuildScreens();
+        var panels = parts.PopUIManager.GetPopUIDic;
+        Assert.Equal(
+            new[] { PopUIEnum.rewardCoin, PopUIEnum.goldHook, PopUIEnum.rewardCash, PopUIEnum.newFish, PopUIEnum.offline, PopUIEnum.repower, PopUIEnum.hammer },
+            panels.Where(pair => pair.Value is VideoOfferPanel).Select(pair => (PopUIEnum)pair.Key).Order());
+        var offers = panels.Values.OfType<VideoOfferPanel>();
+
+        foreach (var panel in offers.Where(panel => panel is not Hammer))
+        {
+            var video = VideoButtonOf(panel);
+            Assert.NotNull(panel.loadingVideoGo);
+            panel.isReady(false);
+            Assert.False(video.SceneObject.ActiveSelf, panel.GetType().Name);
+            Assert.True(panel.loadingVideoGo!.ActiveSelf, panel.GetType().Name);
+            panel.isReady(true);
+            Assert.True(video.SceneObject.ActiveSelf, panel.GetType().Name);
+            Assert.False(panel.loadingVideoGo.ActiveSelf, panel.GetType().Name);
+        }
+
+        // The egg game has no stand-in: its video button goes with the whole offer.
+        var hammer = Assert.IsType<Hammer>(parts.PopUIManager.UIBase(PopUIEnum.hammer));
+        hammer.isReady(false);
+        Assert.False(hammer.btnWatchVideo!.SceneObject.ActiveSelf);
+        Assert.False(hammer.hammerContent!.ActiveSelf);
     }
 
     [Fact]
@@ -211,4 +240,15 @@ public sealed class ScreensBuildTests : ScreensTestBase
             }
         }
     }
+
+    private static Button VideoButtonOf(VideoOfferPanel panel) => panel switch
+    {
+        GoldHook goldHook => goldHook.click!,
+        rewardCash cash => cash.click!,
+        RePower energy => energy.click!,
+        NewFish newFish => newFish.doubleClick!,
+        rewardCoin coins => coins.doubleClick!,
+        Offline offline => offline.doubleClick!,
+        _ => throw new ArgumentException(panel.GetType().Name + " is not a known video panel."),
+    };
 }

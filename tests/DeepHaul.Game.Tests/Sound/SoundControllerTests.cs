@@ -109,14 +109,14 @@ public sealed class SoundControllerTests : IDisposable
         var sound = Sound;
         Step(30);
         var music = sound.MusicSource!;
-        var playedFor = music.Time;
+        var playedFor = music.PlaybackTime;
         sound.IsSoundOn = true;
-        Assert.Equal(playedFor, music.Time);
+        Assert.Equal(playedFor, music.PlaybackTime);
 
         sound.IsSoundOn = false;
         sound.IsSoundOn = true;
 
-        Assert.Equal(0f, music.Time);
+        Assert.Equal(0f, music.PlaybackTime);
         Assert.True(music.IsPlaying);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Game.Art.Painting;
+using DeepHaul.Game.Data;
 using SkiaSharp;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 
@@ -14,7 +15,7 @@ namespace DeepHaul.Game.Art.Backdrop;
 /// </summary>
 public static class BackdropArt
 {
-    public const int MapCount = 3;
+    public const int MapCount = Seas.Count;
 
     public const string Rays = "bg_rays";
 

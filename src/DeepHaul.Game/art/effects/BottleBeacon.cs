@@ -1,7 +1,6 @@
 using System.Numerics;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Art.Rigging;
 
 namespace DeepHaul.Game.Art.Effects;

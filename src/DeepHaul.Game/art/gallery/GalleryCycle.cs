@@ -1,6 +1,5 @@
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Game.Art.Gallery;
 

@@ -1,6 +1,5 @@
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 
 namespace DeepHaul.Game.Art.Gallery;
 

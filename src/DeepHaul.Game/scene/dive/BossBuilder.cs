@@ -3,6 +3,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Art.Bosses;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Column;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
@@ -31,7 +32,7 @@ public static class BossBuilder
         manager.bossUI = ui;
 
         // The map holder's first-active call builds the schedule; without one that will start, it is built here.
-        var maps = MapManager.Instance;
+        SceneSingleton<MapManager>.TryGet(out var maps);
         if (maps is null || maps.curMpaId != 0 || !maps.IsActiveAndEnabled)
         {
             manager.ChangeMap(maps is { curMpaId: > 0 } ? maps.curMpaId : PlayerData.MapId);

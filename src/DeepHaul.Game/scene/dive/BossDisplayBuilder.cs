@@ -5,6 +5,8 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Bosses;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
+using static DeepHaul.Game.Scene.Palette;
+using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Scene;
@@ -21,13 +23,6 @@ public static class BossDisplayBuilder
     public const string HintText = "TAP FAST TO CATCH IT!";
     public const string ButtonText = "TAP!";
 
-    private static readonly Color Ink = Color.FromHex("#2A1030");
-    private static readonly Color AlarmRed = Color.FromHex("#C8102E");
-    private static readonly Color BandRed = Color.FromHex("#5E0A1C");
-    private static readonly Color Yellow = Color.FromHex("#FFD23F");
-    private static readonly Color BloodRed = Color.FromHex("#F0413C");
-    private static readonly Color PanelInk = Color.FromHex("#0B1E3F");
-
     /// <summary>Where the fight button sits, as a share of the canvas.</summary>
     private static readonly Vector2 ButtonAnchor = new(0.5f, 0.8f);
 
@@ -43,9 +38,9 @@ public static class BossDisplayBuilder
 
         var fight = Layer(root.Transform, "Fight");
         var (blood, time, left) = BuildBars(fight.Transform);
-        var hint = Label(fight.Transform, "Hint", new Vector2(0.5f, ButtonAnchor.Y), new Vector2(0f, -230f), new Vector2(1000f, 90f), 62f, Color.White);
+        var hint = Label(fight.Transform, "Hint", string.Empty, 62f, new Vector2(0.5f, ButtonAnchor.Y), new Vector2(0f, -230f), new Vector2(1000f, 90f), Color.White, false);
         hint.Value = HintText;
-        hint.OutlineColor = Ink;
+        hint.OutlineColor = AlarmInk;
         hint.OutlineWidth = 6f;
         var ring = BuildRing(fight.Transform);
         var button = BuildButton(fight.Transform);
@@ -64,37 +59,29 @@ public static class BossDisplayBuilder
         return ui;
     }
 
-    private static SceneObject Layer(Transform parent, string name)
-    {
-        var layer = new SceneObject(name, parent);
-        RectTransform.Of(layer).Stretch();
-        layer.SetActive(false);
-        return layer;
-    }
-
     private static void BuildComing(Transform parent)
     {
-        var tint = Flat(parent, "Alarm", AlarmRed.WithAlpha(0.22f), 0f);
+        var tint = FillBox(parent, "Alarm", AlarmRed.WithAlpha(0.22f), 0f);
         tint.RectTransform.Stretch();
 
-        var band = Flat(parent, "Band", BandRed.WithAlpha(0.9f), 0f);
+        var band = FillBox(parent, "Band", BandRed.WithAlpha(0.9f), 0f);
         AcrossAt(band.RectTransform, 0.44f, 420f);
-        var top = Flat(band.Transform, "StripeTop", Yellow, 0f);
+        var top = FillBox(band.Transform, "StripeTop", Gold, 0f);
         AcrossAt(top.RectTransform, 0f, 16f);
-        var bottom = Flat(band.Transform, "StripeBottom", Yellow, 0f);
+        var bottom = FillBox(band.Transform, "StripeBottom", Gold, 0f);
         AcrossAt(bottom.RectTransform, 1f, 16f);
 
-        var title = Label(band.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, -55f), new Vector2(1000f, 190f), 150f, Yellow);
+        var title = Label(band.Transform, "Title", string.Empty, 150f, new Vector2(0.5f, 0.5f), new Vector2(0f, -55f), new Vector2(1000f, 190f), Gold, false);
         title.Value = WarningText;
         title.OutlineColor = AlarmRed;
         title.OutlineWidth = 12f;
-        title.ShadowColor = Ink.WithAlpha(0.6f);
+        title.ShadowColor = AlarmInk.WithAlpha(0.6f);
         title.ShadowOffset = new Vector2(0f, 8f);
-        Pulse(title.SceneObject, 0.45f, 1.1f);
+        GameTimePulse(title.SceneObject, 0.45f, 1.1f);
 
-        var subtitle = Label(band.Transform, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0f, 105f), new Vector2(1000f, 90f), 52f, Color.White);
+        var subtitle = Label(band.Transform, "Subtitle", string.Empty, 52f, new Vector2(0.5f, 0.5f), new Vector2(0f, 105f), new Vector2(1000f, 90f), Color.White, false);
         subtitle.Value = ComingText;
-        subtitle.OutlineColor = Ink;
+        subtitle.OutlineColor = AlarmInk;
         subtitle.OutlineWidth = 5f;
     }
 
@@ -113,25 +100,25 @@ public static class BossDisplayBuilder
         text.ShrinkToFit = true;
         text.Wrap = false;
         text.Color = Color.White;
-        text.OutlineColor = Ink;
+        text.OutlineColor = AlarmInk;
         text.OutlineWidth = 7f;
         return (board, text);
     }
 
     private static (Slider Blood, Slider Time, Text Left) BuildBars(Transform parent)
     {
-        var panel = Flat(parent, "Bars", PanelInk.WithAlpha(0.78f), 44f);
+        var panel = FillBox(parent, "Bars", Night.WithAlpha(0.78f), 44f);
         panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 460f), new Vector2(960f, 300f));
         panel.OutlineColor = Color.White.WithAlpha(0.35f);
         panel.OutlineWidth = 5f;
 
-        Icon(panel.Transform, "Heart", "icon_heart", new Vector2(36f, 28f));
+        Icon(panel.Transform, "Heart", "icon_heart", TopLeft, new Vector2(36f, 28f), 112f);
         var blood = Bar(panel.Transform, "Blood", new Vector2(170f, 48f), new Vector2(750f, 72f), null, BloodRed);
 
-        Icon(panel.Transform, "Clock", "icon_offline", new Vector2(36f, 164f));
+        Icon(panel.Transform, "Clock", "icon_offline", TopLeft, new Vector2(36f, 164f), 112f);
         var time = Bar(panel.Transform, "Time", new Vector2(170f, 188f), new Vector2(540f, 56f), EngineResources.Load<Sprite>("ui_bar_fill_gold"), Color.White);
-        var left = Label(panel.Transform, "LeftTime", Vector2.Zero, new Vector2(720f, 158f), new Vector2(210f, 116f), 84f, Color.White);
-        left.OutlineColor = Ink;
+        var left = Label(panel.Transform, "LeftTime", string.Empty, 84f, Vector2.Zero, new Vector2(720f, 158f), new Vector2(210f, 116f), Color.White, false);
+        left.OutlineColor = AlarmInk;
         left.OutlineWidth = 7f;
         left.Value = BossUI.SecondsText(0f);
         return (blood, time, left);
@@ -146,7 +133,7 @@ public static class BossDisplayBuilder
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         var motion = ring.AddComponent<BossTapRing>();
-        motion.color = Yellow.WithAlpha(0.9f);
+        motion.color = Gold.WithAlpha(0.9f);
         ring.SetActive(false);
         return ring;
     }
@@ -168,10 +155,10 @@ public static class BossDisplayBuilder
         text.Value = ButtonText;
         text.FontSize = 140f;
         text.Color = Color.White;
-        text.OutlineColor = Ink;
+        text.OutlineColor = AlarmInk;
         text.OutlineWidth = 10f;
         text.ShrinkToFit = true;
-        Pulse(face, 0.6f, 1.08f);
+        GameTimePulse(face, 0.6f, 1.08f);
         return button;
     }
 
@@ -207,39 +194,6 @@ public static class BossDisplayBuilder
         return slider;
     }
 
-    private static void Icon(Transform parent, string name, string sprite, Vector2 position)
-    {
-        var icon = new SceneObject(name, parent);
-        RectTransform.Of(icon).Place(Vector2.Zero, position, new Vector2(112f, 112f));
-        var image = icon.AddComponent<Image>();
-        image.Sprite = EngineResources.Load<Sprite>(sprite);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-    }
-
-    private static Image Flat(Transform parent, string name, Color color, float radius)
-    {
-        var box = new SceneObject(name, parent);
-        RectTransform.Of(box);
-        var image = box.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)
-    {
-        var label = new SceneObject(name, parent);
-        RectTransform.Of(label).Place(anchor, position, size);
-        var text = label.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.ShrinkToFit = true;
-        text.Wrap = false;
-        return text;
-    }
-
     /// <summary>Centred on <paramref name="anchor"/> (a share of the parent), so it swells about its middle.</summary>
     private static void Centre(RectTransform rect, Vector2 anchor, Vector2 size)
     {
@@ -259,8 +213,8 @@ public static class BossDisplayBuilder
         rect.SizeDelta = new Vector2(0f, height);
     }
 
-    /// <summary>A steady swell and back, for what must catch the eye.</summary>
-    private static void Pulse(SceneObject target, float seconds, float scale)
+    /// <summary>A steady swell and back on the game's time, for what must catch the eye in the fight.</summary>
+    private static void GameTimePulse(SceneObject target, float seconds, float scale)
     {
         var animator = target.AddComponent<Animator>();
         animator.AddState("pulse", seconds, loop: true);

@@ -3,11 +3,12 @@ using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
@@ -97,7 +98,7 @@ public static class MainScreenBuilder
             fishMoneyT = fishPrice,
             offlineMoneyT = offlinePrice,
             enableColor = Color.White,
-            disableColor = Color.FromHex("#DCE2EC"),
+            disableColor = Disabled,
             enableSp = Picture("ui_button_green"),
             disableSp = Picture("ui_button_disabled"),
             deepAni = deepAni,
@@ -113,7 +114,7 @@ public static class MainScreenBuilder
         });
 
         // The promotional icon below the right side column, clear of the figure.
-        var promo = PromotionalIconView.Build(root.Transform, TopRight, new Vector2(-22f, 930f));
+        var promo = PromotionalIconBuilder.Build(root.Transform, TopRight, new Vector2(-22f, 930f));
         RectTransform.Of(promo.SceneObject).SizeDelta = PromotionalIconSize;
 
         // The scene's own picture, until the host's arrives (or for good, when it never does).

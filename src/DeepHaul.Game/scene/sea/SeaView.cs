@@ -377,7 +377,7 @@ public sealed class SeaView : Behaviour
     // The sunbeams drift slowly sideways and breathe; they never tilt, so their top stays under the water line.
     private void Sway()
     {
-        var turn = (float)(DeepHaul.Engine.Timing.Time.GameTime * MathF.Tau / RaySwaySeconds);
+        var turn = (float)(Time.GameTime * MathF.Tau / RaySwaySeconds);
         var rays = parts!.Rays.Transform;
         var place = rays.LocalPosition;
         rays.LocalPosition = new Vector3(raySway * MathF.Sin(turn), place.Y, place.Z);

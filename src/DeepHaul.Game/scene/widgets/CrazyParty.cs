@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;

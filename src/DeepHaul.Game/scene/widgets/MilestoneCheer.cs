@@ -1,7 +1,5 @@
 using System.Numerics;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Core;
@@ -36,9 +34,9 @@ public sealed class MilestoneCheer : GameStateControl
 
     private float left;
 
-    static MilestoneCheer() => StaticReset.Register(static () => Instance = null);
+    public static MilestoneCheer Instance => SceneSingleton<MilestoneCheer>.Instance;
 
-    public static MilestoneCheer? Instance { get; private set; }
+    public static bool HasInstance => SceneSingleton<MilestoneCheer>.HasInstance;
 
     public Milestone Showing { get; private set; }
 
@@ -83,16 +81,13 @@ public sealed class MilestoneCheer : GameStateControl
     protected override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
+        SceneSingleton<MilestoneCheer>.Claim(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneSingleton<MilestoneCheer>.Release(this);
     }
 
     protected override void OnUpdate()

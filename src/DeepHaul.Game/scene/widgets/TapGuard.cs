@@ -1,4 +1,5 @@
 using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Game.Scene.Widgets;
@@ -15,6 +16,7 @@ public sealed class TapGuard : Behaviour
     public float seconds = 0.4f;
 
     private Action? open;
+    private ScheduledCall opening;
 
     /// <summary>Whether the screen is still ignoring taps.</summary>
     public bool IsGuarding => group is { Interactable: false };
@@ -28,17 +30,11 @@ public sealed class TapGuard : Behaviour
 
         open ??= Open;
         group.Interactable = false;
-        CancelInvoke(open);
-        Invoke(open, seconds);
+        opening.Cancel();
+        opening = Invoke(open, seconds);
     }
 
-    protected override void OnDisable()
-    {
-        if (open is not null)
-        {
-            CancelInvoke(open);
-        }
-    }
+    protected override void OnDisable() => opening.Cancel();
 
     private void Open()
     {

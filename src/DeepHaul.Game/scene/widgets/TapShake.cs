@@ -1,5 +1,4 @@
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Game.Scene.Widgets;

@@ -1,6 +1,5 @@
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 

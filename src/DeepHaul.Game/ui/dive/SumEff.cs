@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
@@ -23,8 +21,6 @@ public sealed class SumEff : OptimizedBehaviour
 
     /// <summary>Seconds the completed total stays in view after a tap hurried it.</summary>
     public const float HurriedLook = 0.4f;
-
-    private static SumEff? instance;
 
     public Transform? parent;
 
@@ -48,11 +44,9 @@ public sealed class SumEff : OptimizedBehaviour
     private bool counting;
     private bool hurried;
 
-    static SumEff() => StaticReset.Register(() => instance = null);
+    public static SumEff Instance => SceneSingleton<SumEff>.Instance;
 
-    public static SumEff Instance => instance ?? throw new InvalidOperationException("The summary is not in the scene.");
-
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<SumEff>.HasInstance;
 
     /// <summary>Whether the total is counting up or showing before its callback.</summary>
     public bool IsCounting => counting;
@@ -136,7 +130,9 @@ public sealed class SumEff : OptimizedBehaviour
         return made;
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SceneSingleton<SumEff>.Claim(this);
+
+    protected override void OnDestroy() => SceneSingleton<SumEff>.Release(this);
 
     private SumEffParam? MakeRow()
     {

@@ -14,24 +14,21 @@ namespace DeepHaul.Game.UI;
 /// </summary>
 public sealed class SumSystem : OptimizedBehaviour
 {
-    private static SumSystem? instance;
-
     public List<CallStruct> SumPopList = new();
     public int index;
     public bool thisIndexJump;
 
     static SumSystem() => StaticReset.Register(() =>
     {
-        instance = null;
         SeaOpened = null;
     });
 
     /// <summary>The advance call handed to the queued pop-ups.</summary>
     public delegate void Call();
 
-    public static SumSystem Instance => instance ?? throw new InvalidOperationException("The end-of-dive queue is not in the scene.");
+    public static SumSystem Instance => SceneSingleton<SumSystem>.Instance;
 
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<SumSystem>.HasInstance;
 
     /// <summary>Runs the entry at <see cref="index"/>; moves on at once unless it opened a pop-up that will call back.</summary>
     public void doCall()
@@ -128,7 +125,9 @@ public sealed class SumSystem : OptimizedBehaviour
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SceneSingleton<SumSystem>.Claim(this);
+
+    protected override void OnDestroy() => SceneSingleton<SumSystem>.Release(this);
 
     protected override void OnStart()
     {

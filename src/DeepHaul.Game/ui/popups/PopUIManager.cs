@@ -1,4 +1,3 @@
-using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Sound;
@@ -11,8 +10,6 @@ namespace DeepHaul.Game.UI;
 /// </summary>
 public sealed class PopUIManager : OptimizedBehaviour
 {
-    private static PopUIManager? instance;
-
     /// <summary>The pop-up root: parent of the background and of every panel.</summary>
     public SceneObject? self;
 
@@ -23,11 +20,9 @@ public sealed class PopUIManager : OptimizedBehaviour
 
     private readonly Dictionary<int, PopUIBase> popUIDic = new();
 
-    static PopUIManager() => StaticReset.Register(() => instance = null);
+    public static PopUIManager Instance => SceneSingleton<PopUIManager>.Instance;
 
-    public static PopUIManager Instance => instance ?? throw new InvalidOperationException("The pop-up manager is not in the scene.");
-
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<PopUIManager>.HasInstance;
 
     public IReadOnlyDictionary<int, PopUIBase> GetPopUIDic => popUIDic;
 
@@ -70,7 +65,7 @@ public sealed class PopUIManager : OptimizedBehaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<PopUIManager>.Claim(this);
         foreach (var entry in popUIList)
         {
             if (entry.UIBase is null)
@@ -84,4 +79,6 @@ public sealed class PopUIManager : OptimizedBehaviour
             }
         }
     }
+
+    protected override void OnDestroy() => SceneSingleton<PopUIManager>.Release(this);
 }

@@ -1,6 +1,5 @@
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Storage;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Game.UI;

@@ -3,7 +3,7 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.UI;
-using static DeepHaul.Game.Scene.BookLook;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 
 namespace DeepHaul.Game.Scene;
@@ -17,13 +17,11 @@ public static class BookEntryCards
 {
     public static readonly Vector2 Cell = new(296f, 430f);
 
-    private static readonly Color SpecialTint = Color.FromHex("#EBDDFF");
-
     public static Template Normal() => new("ArchiveNormalParam", parent => Build(parent, "ArchiveNormalParam", "ui_box", Color.White));
 
     public static Template Boss() => new("ArchiveBossParam", parent => Build(parent, "ArchiveBossParam", "ui_box_gold", Color.White));
 
-    public static Template Special() => new("ArchiveSpecialParam", parent => Build(parent, "ArchiveSpecialParam", "ui_box", SpecialTint));
+    public static Template Special() => new("ArchiveSpecialParam", parent => Build(parent, "ArchiveSpecialParam", "ui_box", Lilac));
 
     private static SceneObject Build(Transform? parent, string name, string frame, Color tint)
     {

@@ -6,7 +6,7 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.UI;
-using static DeepHaul.Game.Scene.BookLook;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 
 namespace DeepHaul.Game.Scene;
@@ -126,7 +126,7 @@ public static class MapAndBookBuilder
 
     private static (ScrollView Scroll, SceneObject Content) Scroller(Transform panel, float top, float spacing)
     {
-        var viewport = Fill(panel, "ScrollView", 34f, top, 34f, 44f);
+        var viewport = Inset(panel, "ScrollView", 34f, top, 34f, 44f);
         var scroll = viewport.AddComponent<ScrollView>();
         var content = new SceneObject("Content", viewport.Transform);
         var rect = RectTransform.Of(content);
@@ -142,7 +142,7 @@ public static class MapAndBookBuilder
     private static Transform Section(Transform content, string title, string icon, int index)
     {
         var heading = Node(content, "Heading" + index, TopLeft, Vector2.Zero, new Vector2(SectionWidth, 92f));
-        var back = Fill(heading.Transform, "Back", 0f, 6f, 0f, 6f).AddComponent<Image>();
+        var back = Inset(heading.Transform, "Back", 0f, 6f, 0f, 6f).AddComponent<Image>();
         Paint(back, "ui_button_blue");
         back.RaycastTarget = false;
         PictureBox(heading.Transform, "Icon", icon, Left, new Vector2(18f, -2f), new Vector2(104f, 76f));

@@ -3,7 +3,7 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.UI;
-using static DeepHaul.Game.Scene.BookLook;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 
 namespace DeepHaul.Game.Scene;
@@ -20,7 +20,7 @@ public static class MapCards
         var button = root.AddComponent<Image>();
         Paint(button, "ui_box");
         var click = root.AddComponent<Button>();
-        click.Colors = new ColorBlock(Color.White, new Color(0.88f, 0.88f, 0.92f), new Color(0.78f, 0.8f, 0.86f));
+        click.Colors = new ColorBlock(Color.White, PressedTint, LockedTint);
         click.PressedScale = 0.96f;
 
         var icon = PictureBox(root.Transform, "Icon", "map_icon_" + mapId, Left, new Vector2(22f, 0f), new Vector2(400f, 300f));

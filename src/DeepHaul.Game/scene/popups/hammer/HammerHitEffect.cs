@@ -1,6 +1,5 @@
 using System.Numerics;
 using DeepHaul.Engine.Scene;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Game.Scene;

@@ -3,7 +3,8 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.UI;
-using static DeepHaul.Game.Scene.PanelKit;
+using static DeepHaul.Game.Scene.Palette;
+using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Scene;
@@ -19,24 +20,24 @@ internal static class LeaderboardBuilder
 
     public static Rank BuildPopUp(Transform popRoot)
     {
-        var root = Fill("Rank", popRoot);
+        var root = Layer(popRoot, "Rank");
         root.SetActive(false);
         return root.AddComponent(new Rank { self = root });
     }
 
     public static RankListManager BuildScreen(Transform canvasRoot)
     {
-        var holder = Fill("Leaderboard", canvasRoot);
-        var screen = Fill("LeaderboardScreen", holder.Transform);
+        var holder = Layer(canvasRoot, "Leaderboard");
+        var screen = Layer(holder.Transform, "LeaderboardScreen");
         screen.SetActive(false);
-        var frame = Frame("Window", screen.Transform, "ui_panel", Centre, new Vector2(0f, 0f), new Vector2(1000f, 1780f));
-        var animator = OpenClose(frame.SceneObject, RankListManager.CloseSeconds);
+        var frame = Frame(screen.Transform, "Window", "ui_panel", Center, new Vector2(0f, 0f), new Vector2(1000f, 1780f));
+        var animator = PopUpAnimation(frame.SceneObject, RankListManager.CloseSeconds);
         var window = frame.Transform;
         Ribbon(window, "LEADERBOARD", 820f, "ui_ribbon_gold");
-        Picture("Trophy", window, "icon_leaderboard", Top, new Vector2(-400f, 20f), new Vector2(150f, 150f));
-        Label("Subtitle", window, "Top divers by cash", 46f, Ink, Top, new Vector2(0f, 185f), new Vector2(700f, 70f));
+        PictureBox(window, "Trophy", "icon_leaderboard", Top, new Vector2(-400f, 20f), new Vector2(150f, 150f));
+        Note(window, "Subtitle", "Top divers by cash", 46f, Top, new Vector2(0f, 185f), new Vector2(700f, 70f));
 
-        var list = Frame("List", window, "ui_box", Top, new Vector2(0f, 255f), new Vector2(ListWidth + 20f, 975f));
+        var list = Frame(window, "List", "ui_box", Top, new Vector2(0f, 255f), new Vector2(ListWidth + 20f, 975f));
         list.Color = new Color(1f, 1f, 1f, 0.55f);
         var scroll = list.SceneObject.AddComponent<ScrollView>();
         var content = new SceneObject("Rows", list.Transform);
@@ -58,10 +59,10 @@ internal static class LeaderboardBuilder
         var own = RowTemplate("ui_box_gold").Instantiate(window).GetComponent<RankParam>()!;
         RectTransform.Of(own.SceneObject).Place(Top, new Vector2(0f, 1250f), new Vector2(ListWidth, RowHeight + 10f));
 
-        Label("NameTitle", window, "Your name", 46f, Ink, Top, new Vector2(-300f, 1405f), new Vector2(260f, 110f));
+        Note(window, "NameTitle", "Your name", 46f, Top, new Vector2(-300f, 1405f), new Vector2(260f, 110f));
         var field = NameField(window);
 
-        var back = PanelKit.Button("Back", window, "ui_button_orange", "BACK", Bottom, new Vector2(0f, -55f), new Vector2(460f, 160f), 64f);
+        var back = WordButton(window, "Back", "ui_button_orange", "BACK", Bottom, new Vector2(0f, -55f), new Vector2(460f, 160f), 64f);
         var filler = content.AddComponent(new FillRankList
         {
             thisObj = own,
@@ -70,7 +71,7 @@ internal static class LeaderboardBuilder
         });
         return holder.AddComponent(new RankListManager
         {
-            nullHead = Sprite(Art.Interface.InterfaceArt.MissingHead),
+            nullHead = Picture(Art.Interface.InterfaceArt.MissingHead),
             thisObj = screen,
             FillRankListI = filler,
             backBtn = back,
@@ -83,28 +84,27 @@ internal static class LeaderboardBuilder
     private static Template RowTemplate(string frame) => new("RankRow", parent =>
     {
         var row = new SceneObject("RankRow", parent);
-        RectTransform.Of(row).Place(Centre, Vector2.Zero, new Vector2(ListWidth, RowHeight));
+        RectTransform.Of(row).Place(Center, Vector2.Zero, new Vector2(ListWidth, RowHeight));
         var back = row.AddComponent<Image>();
-        back.Sprite = Sprite(frame);
+        back.Sprite = Picture(frame);
         back.Type = ImageType.Sliced;
         var left = new Vector2(0f, 0.5f);
-        var rank = Label("Rank", row.Transform, "1", 50f, Navy, left, new Vector2(16f, 0f), new Vector2(116f, 90f));
-        var head = Picture("Head", row.Transform, Art.Interface.InterfaceArt.MissingHead, left, new Vector2(145f, 0f), new Vector2(96f, 96f));
-        var name = Label("Name", row.Transform, string.Empty, 44f, Navy, left, new Vector2(262f, 0f), new Vector2(380f, 90f), TextAnchor.MiddleLeft);
+        var rank = Note(row.Transform, "Rank", "1", 50f, left, new Vector2(16f, 0f), new Vector2(116f, 90f), Outline);
+        var head = PictureBox(row.Transform, "Head", Art.Interface.InterfaceArt.MissingHead, left, new Vector2(145f, 0f), new Vector2(96f, 96f));
+        var name = Note(row.Transform, "Name", string.Empty, 44f, left, new Vector2(262f, 0f), new Vector2(380f, 90f), Outline, TextAnchor.MiddleLeft);
         name.Wrap = false;
-        Picture("Cash", row.Transform, "icon_cash", left, new Vector2(652f, 0f), new Vector2(60f, 60f));
-        var cash = Label("Amount", row.Transform, "0.00", 46f, Navy, left, new Vector2(716f, 0f), new Vector2(168f, 90f), TextAnchor.MiddleRight);
+        PictureBox(row.Transform, "Cash", "icon_cash", left, new Vector2(652f, 0f), new Vector2(60f, 60f));
+        var cash = Note(row.Transform, "Amount", "0.00", 46f, left, new Vector2(716f, 0f), new Vector2(168f, 90f), Outline, TextAnchor.MiddleRight);
         row.AddComponent(new RankParam { thisID = rank, thisHeadImg = head, thisHeadName = name, thisGoldMoney = cash });
         return row;
     });
 
     private static InputField NameField(Transform window)
     {
-        var box = Frame("NameField", window, "ui_box", Top, new Vector2(110f, 1405f), new Vector2(560f, 110f));
-        var text = Label("Text", box.Transform, string.Empty, 50f, Navy, Centre, Vector2.Zero, new Vector2(500f, 90f), TextAnchor.MiddleLeft);
+        var box = Frame(window, "NameField", "ui_box", Top, new Vector2(110f, 1405f), new Vector2(560f, 110f));
+        var text = Note(box.Transform, "Text", string.Empty, 50f, Center, Vector2.Zero, new Vector2(500f, 90f), Outline, TextAnchor.MiddleLeft);
         text.ShrinkToFit = false;
-        var hint = Label("Placeholder", box.Transform, "Type your name", 46f, Ink.WithAlpha(0.45f), Centre, Vector2.Zero, new Vector2(500f, 90f),
-            TextAnchor.MiddleLeft);
+        var hint = Note(box.Transform, "Placeholder", "Type your name", 46f, Center, Vector2.Zero, new Vector2(500f, 90f), Ink.WithAlpha(0.45f), TextAnchor.MiddleLeft);
         var field = box.SceneObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = hint;

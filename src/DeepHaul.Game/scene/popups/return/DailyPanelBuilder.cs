@@ -4,9 +4,9 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.Economy;
+using DeepHaul.Game.UI;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
-using static DeepHaul.Game.Scene.ReturnWidgets;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
@@ -34,7 +34,7 @@ internal static class DailyPanelBuilder
         var gridRows = (Math.Max(0, rows.Count - 1) + Columns - 1) / Columns;
         var height = GridTop + (gridRows * (SlotHeight + Gap)) + (rows.Count > 0 ? PrizeHeight : 0f) + 60f;
         var panel = PopUpPanel(popRoot, "Daily", new Vector2(940f, height), Title, out var animation);
-        var close = CloseButton(panel.Transform);
+        var close = CloseButton(panel.Transform, new Vector2(26f, -26f));
         var status = Label(panel.Transform, "Status", string.Empty, 42f, Top, new Vector2(0f, 118f), new Vector2(820f, 64f), Muted, false);
 
         var items = new List<DailyAwardItem>();

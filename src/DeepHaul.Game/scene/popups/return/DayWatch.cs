@@ -1,5 +1,4 @@
 using DeepHaul.Game.Core;
-using DeepHaul.Game.Economy;
 using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Scene;
@@ -35,7 +34,7 @@ public sealed class DayWatch : OptimizedBehaviour
             UIManager.Instance.RefreshDisplay();
         }
 
-        if (Daily.Instance is { } daily && daily.SceneObject.ActiveInHierarchy)
+        if (SceneSingleton<Daily>.TryGet(out var daily) && daily.SceneObject.ActiveInHierarchy)
         {
             daily.RefreshItems();
         }

@@ -5,8 +5,8 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.UI;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
-using static DeepHaul.Game.Scene.ReturnWidgets;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Scene;
@@ -54,7 +54,7 @@ public static class ReturnPanelsBuilder
     private static RePower BuildRePower(Transform popRoot)
     {
         var panel = PopUpPanel(popRoot, "RePower", new Vector2(860f, 1000f), RePowerTitle, out var animation);
-        var close = CloseButton(panel.Transform);
+        var close = CloseButton(panel.Transform, new Vector2(26f, -26f));
         Shine(panel.Transform, new Vector2(0f, 100f), 480f);
         var icon = CentredIcon(panel.Transform, "Icon", "icon_energy", Top, new Vector2(0f, 320f), 280f);
         Pulse(icon.SceneObject, 1.4f, 0.06f);
@@ -66,7 +66,7 @@ public static class ReturnPanelsBuilder
         var timer = Label(next.Transform, "Timer", "3:00", 66f, Top, new Vector2(0f, 66f), new Vector2(600f, 72f), Green, false);
 
         var video = VideoButton(panel.Transform, "Video", Top, new Vector2(0f, 800f), new Vector2(620f, 160f), "+10 ENERGY", out _);
-        var loading = LoadingMarker(panel.Transform, Top, new Vector2(0f, 800f), new Vector2(620f, 160f));
+        var loading = VideoLoadingMarker(panel.Transform, Top, new Vector2(0f, 800f), new Vector2(620f, 160f));
 
         return panel.AddComponent(new RePower
         {
@@ -84,8 +84,8 @@ public static class ReturnPanelsBuilder
     private static Offline BuildOffline(Transform popRoot)
     {
         var panel = PopUpPanel(popRoot, "Offline", new Vector2(860f, 1060f), OfflineTitle, out var animation);
-        var title = panel.Transform.Find("Title")?.Find("Label")?.SceneObject.GetComponent<Text>();
-        var close = CloseButton(panel.Transform);
+        var title = panel.Transform.Find("Ribbon")?.Find("Title")?.SceneObject.GetComponent<Text>();
+        var close = CloseButton(panel.Transform, new Vector2(26f, -26f));
         Shine(panel.Transform, new Vector2(0f, 90f), 440f);
         var icon = CentredIcon(panel.Transform, "Icon", "icon_offline", Top, new Vector2(0f, 290f), 250f);
         Pulse(icon.SceneObject, 1.6f, 0.05f);
@@ -106,7 +106,7 @@ public static class ReturnPanelsBuilder
         FillLabel(collect.Transform, "Label", "COLLECT", 56f, Color.White, true, 18f).RectTransform.AnchoredPosition = new Vector2(0f, -6f);
         var video = VideoButton(panel.Transform, "Video", TopRight, new Vector2(-50f, 830f), new Vector2(400f, 160f), "0", out var doubleMoney);
         Badge(video.Transform, "Times3", "x3", Gold, Ink, TopRight, new Vector2(22f, -36f), new Vector2(124f, 74f));
-        var loading = LoadingMarker(panel.Transform, TopRight, new Vector2(-50f, 830f), new Vector2(400f, 160f));
+        var loading = VideoLoadingMarker(panel.Transform, TopRight, new Vector2(-50f, 830f), new Vector2(400f, 160f));
 
         return panel.AddComponent(new Offline
         {

@@ -7,6 +7,7 @@ using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;
+using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
@@ -35,7 +36,6 @@ public static class RewardPanelsBuilder
     public const string LoadingText = "Video loading";
 
     private static readonly Vector2 VideoButtonSize = new(680f, 160f);
-    private static readonly Color CashGreen = Color.FromHex("#2FAE4E");
 
     /// <summary>Every panel with its identifier, the overlays and the lucky box, for a scene that takes them all at once.</summary>
     public static RewardPanelsParts Build(Transform popUpRoot, Transform overlayLayer, Transform mainScreen)
@@ -80,7 +80,7 @@ public static class RewardPanelsBuilder
     public static NewFish NewFishPanel(Transform popUpRoot)
     {
         var panel = PopUpPanel(popUpRoot, "NewFish", new Vector2(860f, 1200f), NewFishTitle, out var animation);
-        Shine(panel.Transform, 340f, 600f);
+        Rays(panel.Transform, 340f, 600f);
         var picture = CentredIcon(panel.Transform, "Creature", "icon_fish", Top, new Vector2(0f, 340f), 470f);
         Pulse(picture.SceneObject, 1.6f, 0.04f);
         CentredIcon(panel.Transform, "New", "ui_badge_new", Top, new Vector2(-250f, 170f), 150f);
@@ -109,12 +109,12 @@ public static class RewardPanelsBuilder
     public static Bottle BottlePanel(Transform popUpRoot)
     {
         var panel = PopUpPanel(popUpRoot, "Bottle", new Vector2(820f, 1040f), BottleTitle, out var animation);
-        Shine(panel.Transform, 330f, 560f);
+        Rays(panel.Transform, 330f, 560f);
         var bottle = CentredIcon(panel.Transform, "Bottle", "item_cash_bottle", Top, new Vector2(0f, 330f), 380f);
         Pulse(bottle.SceneObject, 1.4f, 0.05f);
-        Note(panel.Transform, "Found", "A bottle drifted into your net! Open it to see what is inside.", 44f, new Vector2(0f, 540f), new Vector2(700f, 130f));
+        Note(panel.Transform, "Found", "A bottle drifted into your net! Open it to see what is inside.", 44f, Top, new Vector2(0f, 540f), new Vector2(700f, 130f));
         Label(panel.Transform, "BalanceCaption", "Your cash", 40f, Top, new Vector2(0f, 680f), new Vector2(500f, 60f), Ink, false);
-        var money = Label(panel.Transform, "Balance", "$0.00", 66f, Top, new Vector2(0f, 730f), new Vector2(500f, 90f), CashGreen);
+        var money = Label(panel.Transform, "Balance", "$0.00", 66f, Top, new Vector2(0f, 730f), new Vector2(500f, 90f), Green);
         var open = WordButton(panel.Transform, "Open", "ui_button_orange", "OPEN", new Vector2(0f, 860f), new Vector2(480f, 140f), 64f);
         return panel.AddComponent(new Bottle { self = panel, ani = animation, aniTime = CloseSeconds, click = open, money = money });
     }
@@ -123,12 +123,12 @@ public static class RewardPanelsBuilder
     public static rewardCash RewardCashPanel(Transform popUpRoot)
     {
         var panel = PopUpPanel(popUpRoot, "RewardCash", new Vector2(860f, 1020f), RewardCashTitle, out var animation);
-        var close = CloseButton(panel.Transform);
-        Shine(panel.Transform, 300f, 540f);
+        var close = CloseButton(panel.Transform, new Vector2(-14f, 14f), 112f);
+        Rays(panel.Transform, 300f, 540f);
         var cash = CentredIcon(panel.Transform, "Cash", "icon_cash", Top, new Vector2(0f, 300f), 300f);
         Pulse(cash.SceneObject, 1.4f, 0.05f);
-        var money = Label(panel.Transform, "Amount", "$0.00", 124f, Top, new Vector2(0f, 470f), new Vector2(700f, 160f), CashGreen);
-        Note(panel.Transform, "How", "Watch a short video to collect your cash!", 42f, new Vector2(0f, 640f), new Vector2(700f, 110f));
+        var money = Label(panel.Transform, "Amount", "$0.00", 124f, Top, new Vector2(0f, 470f), new Vector2(700f, 160f), Green);
+        Note(panel.Transform, "How", "Watch a short video to collect your cash!", 42f, Top, new Vector2(0f, 640f), new Vector2(700f, 110f));
         var video = WordVideoButton(panel.Transform, CollectText, 790f);
         var loading = LoadingMarker(panel.Transform, null, out _, 790f);
         return panel.AddComponent(new rewardCash
@@ -147,11 +147,11 @@ public static class RewardPanelsBuilder
     public static GoldHook GoldHookPanel(Transform popUpRoot)
     {
         var panel = PopUpPanel(popUpRoot, "GoldHook", new Vector2(860f, 1000f), GoldHookTitle, out var animation);
-        var close = CloseButton(panel.Transform);
-        Shine(panel.Transform, 330f, 580f);
+        var close = CloseButton(panel.Transform, new Vector2(-14f, 14f), 112f);
+        Rays(panel.Transform, 330f, 580f);
         var net = CentredIcon(panel.Transform, "Net", "icon_gold_net", Top, new Vector2(0f, 330f), 340f);
         Pulse(net.SceneObject, 1.4f, 0.06f);
-        Note(panel.Transform, "What", "Every creature in your next dive turns gold!", 46f, new Vector2(0f, 560f), new Vector2(720f, 130f));
+        Note(panel.Transform, "What", "Every creature in your next dive turns gold!", 46f, Top, new Vector2(0f, 560f), new Vector2(720f, 130f));
         var video = WordVideoButton(panel.Transform, "GET IT", 760f);
         var loading = LoadingMarker(panel.Transform, null, out _, 760f);
         return panel.AddComponent(new GoldHook
@@ -169,14 +169,14 @@ public static class RewardPanelsBuilder
     public static Cash2Coin Cash2CoinPanel(Transform popUpRoot)
     {
         var panel = PopUpPanel(popUpRoot, "Cash2Coin", new Vector2(860f, 1010f), Cash2CoinTitle, out var animation);
-        var close = CloseButton(panel.Transform);
+        var close = CloseButton(panel.Transform, new Vector2(-14f, 14f), 112f);
         CentredIcon(panel.Transform, "Cash", "icon_cash", Top, new Vector2(-120f, 250f), 170f);
-        Label(panel.Transform, "Price", "$1.00", 72f, Top, new Vector2(110f, 205f), new Vector2(300f, 90f), CashGreen);
+        Label(panel.Transform, "Price", "$1.00", 72f, Top, new Vector2(110f, 205f), new Vector2(300f, 90f), Green);
         CentredIcon(panel.Transform, "Arrow", "ui_arrow", Top, new Vector2(-120f, 385f), 100f);
         var coins = CentredIcon(panel.Transform, "Coins", "icon_coin_pile", Top, new Vector2(-120f, 520f), 200f);
         Pulse(coins.SceneObject, 1.4f, 0.05f);
         var money = Label(panel.Transform, "Coins", string.Empty, 72f, Top, new Vector2(110f, 475f), new Vector2(300f, 90f), Gold);
-        Note(panel.Transform, "What", "Trade one dollar of cash for a pile of coins.", 42f, new Vector2(0f, 650f), new Vector2(720f, 110f));
+        Note(panel.Transform, "What", "Trade one dollar of cash for a pile of coins.", 42f, Top, new Vector2(0f, 650f), new Vector2(720f, 110f));
         var exchange = WordButton(panel.Transform, "Exchange", "ui_button_green", "EXCHANGE", new Vector2(0f, 800f), new Vector2(540f, 150f), 64f);
         return panel.AddComponent(new Cash2Coin { self = panel, ani = animation, aniTime = CloseSeconds, closs = close, click = exchange, money = money });
     }
@@ -188,12 +188,12 @@ public static class RewardPanelsBuilder
     public static Crash CrashPanel(Transform popUpRoot, out RedeemUI giftCards)
     {
         var panel = PopUpPanel(popUpRoot, "Crash", new Vector2(860f, 1000f), CrashTitle, out var animation);
-        var close = CloseButton(panel.Transform);
-        Shine(panel.Transform, 300f, 520f);
+        var close = CloseButton(panel.Transform, new Vector2(-14f, 14f), 112f);
+        Rays(panel.Transform, 300f, 520f);
         CentredIcon(panel.Transform, "Cash", "icon_cash", Top, new Vector2(0f, 300f), 280f);
-        var balance = Label(panel.Transform, "Balance", "$0.00", 116f, Top, new Vector2(0f, 460f), new Vector2(700f, 150f), CashGreen);
+        var balance = Label(panel.Transform, "Balance", "$0.00", 116f, Top, new Vector2(0f, 460f), new Vector2(700f, 150f), Green);
         panel.AddComponent(new CashBalanceView { label = balance });
-        Note(panel.Transform, "How", "Catch lucky bottles on your dives to fill up your cash.", 42f, new Vector2(0f, 630f), new Vector2(720f, 110f));
+        Note(panel.Transform, "How", "Catch lucky bottles on your dives to fill up your cash.", 42f, Top, new Vector2(0f, 630f), new Vector2(720f, 110f));
         var cards = Button(panel.Transform, "GiftCards", "ui_button_purple", Top, new Vector2(0f, 780f), new Vector2(600f, 150f));
         CentredIcon(cards.Transform, "Icon", "icon_giftcard", Left, new Vector2(90f, -6f), 110f);
         Label(cards.Transform, "Label", RedeemTitle, 62f, Center, new Vector2(50f, -6f), new Vector2(400f, 100f));
@@ -211,8 +211,8 @@ public static class RewardPanelsBuilder
     public static RedeemUI RedeemUIPanel(Transform popUpRoot)
     {
         var panel = PopUpPanel(popUpRoot, "RedeemUI", new Vector2(920f, 1320f), RedeemTitle, out var animation);
-        var close = CloseButton(panel.Transform);
-        Note(panel.Transform, "How", "Tap a card to see what it is worth.", 42f, new Vector2(0f, 140f), new Vector2(760f, 70f));
+        var close = CloseButton(panel.Transform, new Vector2(-14f, 14f), 112f);
+        Note(panel.Transform, "How", "Tap a card to see what it is worth.", 42f, Top, new Vector2(0f, 140f), new Vector2(760f, 70f));
         var redeem = panel.AddComponent(new RedeemUI { self = panel, ani = animation, aniTime = CloseSeconds, btnClose = close });
         var rows = RedeemUIData.Instance.DataList;
         var names = InterfaceArt.GiftCardNames;
@@ -240,13 +240,13 @@ public static class RewardPanelsBuilder
         var layer = Layer(popUpRoot, "RedeemUI2");
         layer.AddComponent<Image>().Color = Dimmer;
         var panel = PopUpPanel(layer.Transform, "Detail", new Vector2(840f, 960f), RedeemDetailTitle, out var animation);
-        var close = CloseButton(panel.Transform);
+        var close = CloseButton(panel.Transform, new Vector2(-14f, 14f), 112f);
         var icon = Frame(panel.Transform, "Card", "giftcard_coffee", Top, new Vector2(0f, 190f), new Vector2(576f, 360f));
         icon.PreserveAspect = true;
         var sticker = Frame(icon.Transform, "Sticker", "ui_pill", TopLeft, new Vector2(-26f, -30f), new Vector2(210f, 92f));
         var tag = Label(sticker.Transform, "Value", RedeemUI2.NoValue, 54f, Center, Vector2.Zero, new Vector2(170f, 80f));
         var value = Label(panel.Transform, "Value", RedeemUI2.NoValue, 110f, Top, new Vector2(0f, 575f), new Vector2(700f, 140f), Gold);
-        Note(panel.Transform, "How", "Keep collecting cash on your dives to redeem this card.", 42f, new Vector2(0f, 730f), new Vector2(720f, 120f));
+        Note(panel.Transform, "How", "Keep collecting cash on your dives to redeem this card.", 42f, Top, new Vector2(0f, 730f), new Vector2(720f, 120f));
         var names = InterfaceArt.GiftCardNames;
         var pictures = new Sprite?[names.Count];
         for (var i = 0; i < names.Count; i++)
@@ -311,7 +311,7 @@ public static class RewardPanelsBuilder
         return RedeemUI2.NoValue;
     }
 
-    private static void Shine(Transform panel, float y, float size)
+    private static void Rays(Transform panel, float y, float size)
     {
         var shine = CentredIcon(panel, "Shine", "ui_sunburst", Top, new Vector2(0f, y), size);
         shine.Color = Gold.WithAlpha(0.75f);
@@ -364,18 +364,6 @@ public static class RewardPanelsBuilder
         return button;
     }
 
-    /// <summary>The round close button in a panel's top right corner.</summary>
-    private static Button CloseButton(Transform panel) =>
-        Button(panel, "Close", "ui_button_close", TopRight, new Vector2(-14f, 14f), new Vector2(112f, 112f));
-
-    /// <summary>A wrapped sentence in the panel's ink.</summary>
-    private static Text Note(Transform parent, string name, string value, float size, Vector2 position, Vector2 box)
-    {
-        var text = Label(parent, name, value, size, Top, position, box, Ink, false);
-        text.Wrap = true;
-        return text;
-    }
-
     private static SceneObject StoreBadge(Transform panel, string name, string text)
     {
         var badge = Frame(panel, name, "ui_pill", Top, new Vector2(0f, 1110f), new Vector2(440f, 110f));
@@ -392,7 +380,7 @@ public static class RewardPanelsBuilder
         var card = Frame(overlay.Transform, "Card", "ui_panel", Center, Vector2.Zero, new Vector2(760f, 440f));
         card.RectTransform.Pivot = Center;
         CentredIcon(card.Transform, "Icon", icon, Top, new Vector2(0f, 130f), 150f);
-        var text = Note(card.Transform, "Message", message, 58f, new Vector2(0f, 235f), new Vector2(680f, 160f));
+        var text = Note(card.Transform, "Message", message, 58f, Top, new Vector2(0f, 235f), new Vector2(680f, 160f));
         if (dots)
         {
             overlay.AddComponent(new LoadingDots { label = text, baseText = message });

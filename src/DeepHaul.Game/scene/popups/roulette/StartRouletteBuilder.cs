@@ -4,7 +4,8 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.UI;
-using static DeepHaul.Game.Scene.PanelKit;
+using DeepHaul.Game.Scene.Widgets;
+using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Scene;
@@ -27,25 +28,25 @@ internal static class StartRouletteBuilder
 
     public static StartSelectManager Build(Transform canvasRoot)
     {
-        var holder = Fill("StartRoulette", canvasRoot);
-        var panel = Fill("Roulette", holder.Transform);
-        var card = Frame("Card", panel.Transform, "ui_panel_blue", Centre, new Vector2(0f, -160f), new Vector2(780f, 760f));
+        var holder = Layer(canvasRoot, "StartRoulette");
+        var panel = Layer(holder.Transform, "Roulette");
+        var card = Frame(panel.Transform, "Card", "ui_panel_blue", Center, new Vector2(0f, -160f), new Vector2(780f, 760f));
         card.RaycastTarget = false;
         var cardAnimator = CardAnimation(card.SceneObject);
         Ribbon(card.Transform, "START BONUS", 720f, "ui_ribbon_gold");
 
-        Picture("Rays", card.Transform, "ui_sunburst", Centre, new Vector2(0f, 10f), new Vector2(560f, 560f)).Color = new Color(1f, 1f, 1f, 0.7f);
-        var box = Frame("Box", card.Transform, "ui_box_gold", Centre, new Vector2(0f, 10f), new Vector2(360f, 360f));
+        PictureBox(card.Transform, "Rays", "ui_sunburst", Center, new Vector2(0f, 10f), new Vector2(560f, 560f)).Color = new Color(1f, 1f, 1f, 0.7f);
+        var box = Frame(card.Transform, "Box", "ui_box_gold", Center, new Vector2(0f, 10f), new Vector2(360f, 360f));
         box.RaycastTarget = false;
-        var picture = Picture("Picture", box.Transform, "icon_bonus_coin", Centre, Vector2.Zero, new Vector2(280f, 280f));
-        var pictureAnimator = Bounce(picture.SceneObject, StartSelectManager.ChangeTrigger, 0.12f, 1.12f);
-        var caption = Lettering("Caption", card.Transform, string.Empty, 68f, Bottom, new Vector2(0f, -60f), new Vector2(700f, 110f));
+        var picture = PictureBox(box.Transform, "Picture", "icon_bonus_coin", Center, Vector2.Zero, new Vector2(280f, 280f));
+        var pictureAnimator = Bump(picture.SceneObject, StartSelectManager.ChangeTrigger, 0.12f, 0.12f, realTime: true);
+        var caption = Label(card.Transform, "Caption", string.Empty, 68f, Bottom, new Vector2(0f, -60f), new Vector2(700f, 110f));
 
         var captions = panel.AddComponent(new RouletteCaption { picture = picture, caption = caption });
         var selects = new List<StartSelectManager.Select>(Entries.Length);
         foreach (var (outcome, spriteName, text) in Entries)
         {
-            var sprite = Sprite(spriteName);
+            var sprite = Picture(spriteName);
             selects.Add(new StartSelectManager.Select(outcome, sprite));
             if (sprite is not null)
             {
@@ -71,18 +72,18 @@ internal static class StartRouletteBuilder
         var animator = card.AddComponent<Animator>();
         animator.UsesRealTime = true;
         animator.ResetOnDisable = true;
-        animator.AddState(PanelFade.OpenState, 0.25f, false, "Spin");
+        animator.AddState(PopUIFade.OpenState, 0.25f, false, "Spin");
         animator.AddState("Spin", 1f, true);
-        animator.AddState("Stop", StopSeconds, false, PanelFade.CloseState);
-        animator.AddState(PanelFade.CloseState, LeaveSeconds);
+        animator.AddState("Stop", StopSeconds, false, PopUIFade.CloseState);
+        animator.AddState(PopUIFade.CloseState, LeaveSeconds);
         animator.AddTransition(null, "Stop", StartSelectManager.StopTrigger);
         var motion = card.AddComponent<AnimatorMotion>();
-        motion.SetMotion(PanelFade.OpenState, new MotionKey(0f, 0.5f), new MotionKey(0.7f, 1.05f), new MotionKey(1f, 1f));
+        motion.SetMotion(PopUIFade.OpenState, new MotionKey(0f, 0.5f), new MotionKey(0.7f, 1.05f), new MotionKey(1f, 1f));
         motion.SetMotion("Stop", new MotionKey(0f, 1f), new MotionKey(0.15f, 1.16f), new MotionKey(0.35f, 1f), new MotionKey(1f, 1f));
-        motion.SetMotion(PanelFade.CloseState, new MotionKey(0f, 1f), new MotionKey(1f, 0.8f));
+        motion.SetMotion(PopUIFade.CloseState, new MotionKey(0f, 1f), new MotionKey(1f, 0.8f));
         var group = card.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        card.AddComponent(new PanelFade { animator = animator, group = group });
+        card.AddComponent(new PopUIFade { animator = animator, group = group });
         return animator;
     }
 }

@@ -5,7 +5,8 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.UI;
-using static DeepHaul.Game.Scene.PanelKit;
+using static DeepHaul.Game.Scene.Palette;
+using static DeepHaul.Game.Scene.WidgetKit;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Scene;
@@ -17,26 +18,23 @@ internal static class SettingsPanelBuilder
 
     public static Setting BuildSetting(Transform popRoot)
     {
-        var (root, window, animator) = Panel("Setting", popRoot, new Vector2(900f, 1330f));
-        Ribbon(window, "SETTINGS");
-        var close = CloseButton(window);
+        var (root, window, animator) = PopUpWindow(popRoot, "Setting", new Vector2(900f, 1330f));
+        Ribbon(window, "SETTINGS", 760f, "ui_ribbon");
+        var close = CloseButton(window, new Vector2(-30f, 30f));
         var (music, musicOn, musicOff) = Switch(window, "Sound", "icon_music", 225f);
         var (vibrate, vibrateOn, vibrateOff) = Switch(window, "Vibration", "icon_vibrate", 415f);
 
-        Label("AboutTitle", window, "About", 44f, Ink, Top, new Vector2(0f, 605f), new Vector2(600f, 60f));
-        var about = Node("About", window, Top, new Vector2(0f, 660f), new Vector2(800f, 520f));
-        var store = PanelKit.Button("Store", about.Transform, "ui_button_green", string.Empty, Top, new Vector2(0f, 20f), new Vector2(800f, 160f));
+        Note(window, "AboutTitle", "About", 44f, Top, new Vector2(0f, 605f), new Vector2(600f, 60f));
+        var about = Node(window, "About", Top, new Vector2(0f, 660f), new Vector2(800f, 520f));
+        var store = WordButton(about.Transform, "Store", "ui_button_green", string.Empty, Top, new Vector2(0f, 20f), new Vector2(800f, 160f));
         var storeLabel = store.SceneObject.GetComponentInChildren<Text>(true)!;
         storeLabel.FontSize = 48f;
         storeLabel.RectTransform.AnchoredPosition = new Vector2(60f, -6f);
         storeLabel.RectTransform.SizeDelta = new Vector2(600f, 110f);
-        var badge = Picture("Badge", store.Transform, "icon_store", new Vector2(0f, 0.5f), new Vector2(45f, -6f), new Vector2(100f, 100f));
-        var social = PanelKit.Button("Social", about.Transform, "ui_button_blue", "Community page", Top, new Vector2(0f, 200f),
-            new Vector2(800f, 140f), 48f);
-        var privacy = PanelKit.Button("Privacy", about.Transform, "ui_button_purple", "Privacy policy", Top, new Vector2(-205f, 360f),
-            new Vector2(390f, 130f), 40f);
-        var terms = PanelKit.Button("Terms", about.Transform, "ui_button_purple", "Terms of use", Top, new Vector2(205f, 360f),
-            new Vector2(390f, 130f), 40f);
+        var badge = PictureBox(store.Transform, "Badge", "icon_store", new Vector2(0f, 0.5f), new Vector2(45f, -6f), new Vector2(100f, 100f));
+        var social = WordButton(about.Transform, "Social", "ui_button_blue", "Community page", Top, new Vector2(0f, 200f), new Vector2(800f, 140f), 48f);
+        var privacy = WordButton(about.Transform, "Privacy", "ui_button_purple", "Privacy policy", Top, new Vector2(-205f, 360f), new Vector2(390f, 130f), 40f);
+        var terms = WordButton(about.Transform, "Terms", "ui_button_purple", "Terms of use", Top, new Vector2(205f, 360f), new Vector2(390f, 130f), 40f);
         about.AddComponent(new About
         {
             GP = store,
@@ -44,10 +42,10 @@ internal static class SettingsPanelBuilder
             PP = privacy,
             TOS = terms,
             GPImg = badge,
-            GPS = Sprite("icon_store"),
+            GPS = Picture("icon_store"),
             text = storeLabel,
         });
-        Label("Version", window, "Version " + Application.Version, 34f, Ink.WithAlpha(0.7f), Bottom, new Vector2(0f, -40f), new Vector2(600f, 50f));
+        Note(window, "Version", "Version " + Application.Version, 34f, Bottom, new Vector2(0f, -40f), new Vector2(600f, 50f), Ink.WithAlpha(0.7f));
 
         return root.AddComponent(new Setting
         {
@@ -65,29 +63,29 @@ internal static class SettingsPanelBuilder
 
     public static RateUs BuildRateUs(Transform popRoot)
     {
-        var (root, window, animator) = Panel("RateUs", popRoot, new Vector2(900f, 1200f));
-        Ribbon(window, "RATE US");
-        Label("Ask", window, "Enjoying the dive?\nTell us with the stars!", 54f, Ink, Top, new Vector2(0f, 200f), new Vector2(780f, 170f));
+        var (root, window, animator) = PopUpWindow(popRoot, "RateUs", new Vector2(900f, 1200f));
+        Ribbon(window, "RATE US", 760f, "ui_ribbon");
+        Note(window, "Ask", "Enjoying the dive?\nTell us with the stars!", 54f, Top, new Vector2(0f, 200f), new Vector2(780f, 170f));
 
-        var row = Node("Stars", window, Top, new Vector2(0f, 420f), new Vector2(StarCount * 160f, 150f));
+        var row = Node(window, "Stars", Top, new Vector2(0f, 420f), new Vector2(StarCount * 160f, 150f));
         var buttons = new Button[StarCount];
         var stars = new SceneObject[StarCount];
         for (var i = 0; i < StarCount; i++)
         {
-            var empty = Picture("Star" + (i + 1), row.Transform, "icon_star_empty", Centre, new Vector2((i - 2) * 160f, 0f), new Vector2(150f, 150f));
+            var empty = PictureBox(row.Transform, "Star" + (i + 1), "icon_star_empty", Center, new Vector2((i - 2) * 160f, 0f), new Vector2(150f, 150f));
             empty.RaycastTarget = true;
             buttons[i] = empty.SceneObject.AddComponent<Button>();
-            stars[i] = Picture("Lit", empty.Transform, "icon_star", Centre, Vector2.Zero, new Vector2(150f, 150f)).SceneObject;
+            stars[i] = PictureBox(empty.Transform, "Lit", "icon_star", Center, Vector2.Zero, new Vector2(150f, 150f)).SceneObject;
             stars[i].SetActive(false);
         }
 
-        var box = Frame("RewardBox", window, "ui_box_gold", Top, new Vector2(0f, 610f), new Vector2(700f, 240f));
+        var box = Frame(window, "RewardBox", "ui_box_gold", Top, new Vector2(0f, 610f), new Vector2(700f, 240f));
         box.RaycastTarget = false;
-        Picture("Coins", box.Transform, "icon_coin_pile", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(170f, 170f));
-        Label("Gift", box.Transform, "Five stars?\nA gift of coins!", 48f, Navy, Centre, new Vector2(110f, 0f), new Vector2(440f, 190f));
+        PictureBox(box.Transform, "Coins", "icon_coin_pile", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(170f, 170f));
+        Note(box.Transform, "Gift", "Five stars?\nA gift of coins!", 48f, Center, new Vector2(110f, 0f), new Vector2(440f, 190f), Outline);
         var boxAnimator = RewardBoxAnimation(box.SceneObject);
 
-        var submit = PanelKit.Button("Submit", window, "ui_button_green", "SUBMIT", Bottom, new Vector2(0f, -110f), new Vector2(540f, 180f), 70f);
+        var submit = WordButton(window, "Submit", "ui_button_green", "SUBMIT", Bottom, new Vector2(0f, -110f), new Vector2(540f, 180f), 70f);
         return root.AddComponent(new RateUs
         {
             self = root,
@@ -102,15 +100,15 @@ internal static class SettingsPanelBuilder
     /// <summary>One switch row: the button with its on and off pictures.</summary>
     private static (Button Button, SceneObject On, SceneObject Off) Switch(Transform window, string title, string icon, float y)
     {
-        var frame = Frame(title, window, "ui_box", Top, new Vector2(0f, y), new Vector2(780f, 170f));
+        var frame = Frame(window, title, "ui_box", Top, new Vector2(0f, y), new Vector2(780f, 170f));
         var button = frame.SceneObject.AddComponent<Button>();
-        Label("Title", frame.Transform, title, 56f, Navy, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(340f, 100f), TextAnchor.MiddleLeft);
-        var on = Fill("On", frame.Transform);
-        Picture("Icon", on.Transform, icon + "_on", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f));
-        Picture("Toggle", on.Transform, "ui_toggle_on", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(190f, 104f));
-        var off = Fill("Off", frame.Transform);
-        Picture("Icon", off.Transform, icon + "_off", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f));
-        Picture("Toggle", off.Transform, "ui_toggle_off", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(190f, 104f));
+        Note(frame.Transform, "Title", title, 56f, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(340f, 100f), Outline, TextAnchor.MiddleLeft);
+        var on = Layer(frame.Transform, "On");
+        PictureBox(on.Transform, "Icon", icon + "_on", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f));
+        PictureBox(on.Transform, "Toggle", "ui_toggle_on", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(190f, 104f));
+        var off = Layer(frame.Transform, "Off");
+        PictureBox(off.Transform, "Icon", icon + "_off", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f));
+        PictureBox(off.Transform, "Toggle", "ui_toggle_off", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(190f, 104f));
         off.SetActive(false);
         return (button, on, off);
     }

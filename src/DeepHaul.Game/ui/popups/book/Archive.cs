@@ -1,7 +1,7 @@
-using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Platform;
 
@@ -13,8 +13,6 @@ namespace DeepHaul.Game.UI;
 /// </summary>
 public sealed class Archive : PopUIBase
 {
-    private static Archive? instance;
-
     /// <summary>Section of the mounts that are bought or given by the daily rewards.</summary>
     public Transform? specialContent;
 
@@ -39,9 +37,9 @@ public sealed class Archive : PopUIBase
     /// <summary>The entries, in table order, once the book has been opened.</summary>
     public readonly List<ArchiveParam> paramList = new();
 
-    static Archive() => StaticReset.Register(() => instance = null);
+    public static Archive Instance => SceneSingleton<Archive>.Instance;
 
-    public static Archive? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static bool HasInstance => SceneSingleton<Archive>.HasInstance;
 
     /// <summary>Makes one entry per mount of the table, in table order, under its section.</summary>
     public void SpawnParam()
@@ -104,7 +102,7 @@ public sealed class Archive : PopUIBase
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<Archive>.Claim(this);
         if (closs is not null)
         {
             closs.OnClick.AddListener(OnClickClose);
@@ -116,10 +114,7 @@ public sealed class Archive : PopUIBase
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        SceneSingleton<Archive>.Release(this);
     }
 
     private void AddButton(Button? button)

@@ -119,7 +119,7 @@ public sealed class ArchiveParam : OptimizedBehaviour
         var shown = revealed || owned || PlayerData.IsUnlockAllMount;
         lockIcon?.SceneObject.SetActive(!shown);
         birdIcon?.SceneObject.SetActive(shown);
-        if (PlayerData.IsGuideMount && info.id == GuideMountId && Archive.Instance?.guideTr is { } guide)
+        if (PlayerData.IsGuideMount && info.id == GuideMountId && Archive.HasInstance && Archive.Instance.guideTr is { } guide)
         {
             Extensions.ResetParent(guide, Transform);
         }

@@ -35,7 +35,11 @@ public sealed class MapParam : OptimizedBehaviour
 
     public void OnClick()
     {
-        MapManager.Instance?.ChangeMaps(mapId);
+        if (MapManager.HasInstance)
+        {
+            MapManager.Instance.ChangeMaps(mapId);
+        }
+
         PopUIManager.Instance.HiddenUI(PopUIEnum.map);
     }
 

@@ -16,7 +16,7 @@ namespace DeepHaul.Game.UI;
 /// The egg game: one hammer per egg, each opened egg paying the next of the rewards drawn when the
 /// panel opened. A video gives three more hammers; closing forfeits the rest and sums the eggs.
 /// </summary>
-public sealed class Hammer : PopUIBase, IInjectFunction, IIsViedoReady
+public sealed class Hammer : VideoOfferPanel, IInjectFunction
 {
     /// <summary>Seconds a hit effect shows before it goes back to the pool.</summary>
     public const float HitEffectSeconds = 1f;
@@ -46,7 +46,8 @@ public sealed class Hammer : PopUIBase, IInjectFunction, IIsViedoReady
     public readonly Queue<SceneObject> hitEffectQueue = new();
 
     private readonly List<SceneObject> liveEffects = new();
-    private bool closing;
+
+    protected override Button? VideoButton => btnWatchVideo;
 
     public void Inject(SumSystem.Call eve) => this.eve = eve;
 
@@ -83,7 +84,7 @@ public sealed class Hammer : PopUIBase, IInjectFunction, IIsViedoReady
 
     public override void BeforShow()
     {
-        closing = false;
+        BeginVisit();
         rewardDic.Clear();
         sumItems.Clear();
         rewardCount = 0;
@@ -114,7 +115,7 @@ public sealed class Hammer : PopUIBase, IInjectFunction, IIsViedoReady
     public override void AfterHiddenUI()
     {
         // The payout summary counts on the screens below the pop-ups: the dark backdrop would dim it.
-        if (closing && rewardCount > 0 && PopUIManager.HasInstance)
+        if (!IsOpen && rewardCount > 0 && PopUIManager.HasInstance)
         {
             PopUIManager.Instance.bg?.SetActive(false);
         }
@@ -128,7 +129,7 @@ public sealed class Hammer : PopUIBase, IInjectFunction, IIsViedoReady
         }
 
         var egg = hammerParams[index];
-        if (closing || egg.isOpend || PlayerData.HammerCount <= 0)
+        if (!IsOpen || egg.isOpend || PlayerData.HammerCount <= 0)
         {
             return;
         }
@@ -199,7 +200,8 @@ public sealed class Hammer : PopUIBase, IInjectFunction, IIsViedoReady
         RefreshDisplay();
     }
 
-    public void isReady(bool isReady)
+    /// <summary>The video button shows and hides with its whole offer; the panel has no loading stand-in.</summary>
+    public override void isReady(bool isReady)
     {
         btnWatchVideo?.SceneObject.SetActive(isReady);
         hammerContent?.SetActive(isReady);
@@ -209,12 +211,11 @@ public sealed class Hammer : PopUIBase, IInjectFunction, IIsViedoReady
     public void OnClickClose()
     {
         // A second tap while the panel closes must not pay again.
-        if (closing)
+        if (!EndVisit())
         {
             return;
         }
 
-        closing = true;
         PlayerData.HammerCount = 0;
         HiddenUIWithOutHiddeParent();
         if (rewardCount > 0 && SumEff.HasInstance)

@@ -24,8 +24,6 @@ public sealed class RankListManager : OptimizedBehaviour
     /// <summary>Seconds from the closing trigger to the hide.</summary>
     public const float CloseSeconds = 0.45f;
 
-    private static RankListManager? instance;
-
     public Sprite? nullHead;
     public SceneObject? thisObj;
     public FillRankList? FillRankListI;
@@ -42,11 +40,9 @@ public sealed class RankListManager : OptimizedBehaviour
     private readonly Dictionary<string, Sprite> headsByName = new(StringComparer.Ordinal);
     private bool loading;
 
-    static RankListManager() => StaticReset.Register(() => instance = null);
+    public static RankListManager Instance => SceneSingleton<RankListManager>.Instance;
 
-    public static RankListManager Instance => instance ?? throw new InvalidOperationException("The leaderboard is not in the scene.");
-
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<RankListManager>.HasInstance;
 
     /// <summary>The player's name: what was typed last, or "PLAYER".</summary>
     public string GetPlayerName
@@ -132,7 +128,7 @@ public sealed class RankListManager : OptimizedBehaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<RankListManager>.Claim(this);
         backBtn?.OnClick.AddListener(HiddenUI);
         thisObj?.SetActive(true);
         if (changeName is not null)
@@ -154,10 +150,7 @@ public sealed class RankListManager : OptimizedBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        SceneSingleton<RankListManager>.Release(this);
     }
 
     private void FinishClose()

@@ -1,4 +1,3 @@
-using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
@@ -10,7 +9,7 @@ namespace DeepHaul.Game.UI;
 /// The offline earnings pop-up: collect the accrued coins once, or three times over after a rewarded video.
 /// Collecting starts the accrual again from nothing; closing keeps the amount.
 /// </summary>
-public sealed class Offline : PopUIBase, IIsViedoReady
+public sealed class Offline : VideoOfferPanel
 {
     public const int VideoMultiplier = 3;
 
@@ -31,9 +30,6 @@ public sealed class Offline : PopUIBase, IIsViedoReady
     public Text? doubleMoney;
     public Text? doubleMoneyD;
 
-    /// <summary>Shown instead of the video button while no video is ready.</summary>
-    public SceneObject? loadingVideoGo;
-
     public Text? title;
     public Text? caption;
 
@@ -42,9 +38,10 @@ public sealed class Offline : PopUIBase, IIsViedoReady
 
     private readonly Action videoWatched;
     private long shownAmount = -1;
-    private bool closing;
 
     public Offline() => videoWatched = OnVideoWatched;
+
+    protected override Button? VideoButton => doubleClick;
 
     /// <summary>Coins this panel has paid since the game started.</summary>
     public long Collected { get; private set; }
@@ -53,7 +50,7 @@ public sealed class Offline : PopUIBase, IIsViedoReady
 
     public override void BeforShow()
     {
-        closing = false;
+        BeginVisit();
         if (title is not null)
         {
             title.Value = openedMidSession ? SessionTitle : ReturnTitle;
@@ -66,22 +63,16 @@ public sealed class Offline : PopUIBase, IIsViedoReady
 
         openedMidSession = false;
         Fill(Accrued);
-        CrossAndroid.VideoIsReady(this);
+        AskHostForVideo();
     }
 
     public override void AfterHiddenUI()
     {
     }
 
-    public void isReady(bool isReady)
-    {
-        doubleClick?.SceneObject.SetActive(isReady);
-        loadingVideoGo?.SetActive(!isReady);
-    }
-
     public void OnClickCollect()
     {
-        if (!closing)
+        if (IsOpen)
         {
             Collect(1);
         }
@@ -89,7 +80,7 @@ public sealed class Offline : PopUIBase, IIsViedoReady
 
     public void OnClickVideo()
     {
-        if (!closing)
+        if (IsOpen)
         {
             AdController.ShowRewardedVideo(videoWatched, RewardedVideoPos.offline);
         }
@@ -99,9 +90,9 @@ public sealed class Offline : PopUIBase, IIsViedoReady
 
     protected override void OnCreate()
     {
-        Add(closs, OnClickClose);
-        Add(click, OnClickCollect);
-        Add(doubleClick, OnClickVideo);
+        AddButton(closs, OnClickClose);
+        AddButton(click, OnClickCollect);
+        AddButton(doubleClick, OnClickVideo);
     }
 
     protected override void OnUpdate()
@@ -109,7 +100,7 @@ public sealed class Offline : PopUIBase, IIsViedoReady
         // The amount keeps growing while the panel is open; what is shown is what is paid. Once collected, the
         // closing panel keeps the amount it paid rather than the fresh accrual's zero.
         var amount = Accrued;
-        if (!closing && amount != shownAmount)
+        if (IsOpen && amount != shownAmount)
         {
             Fill(amount);
         }
@@ -134,13 +125,11 @@ public sealed class Offline : PopUIBase, IIsViedoReady
 
     private void Close()
     {
-        if (closing || self is not { ActiveSelf: true })
+        if (IsOpen && self is { ActiveSelf: true })
         {
-            return;
+            EndVisit();
+            HiddenUI();
         }
-
-        closing = true;
-        HiddenUI();
     }
 
     private void Fill(long amount)
@@ -161,16 +150,5 @@ public sealed class Offline : PopUIBase, IIsViedoReady
         {
             doubleMoneyD.Value = tripled;
         }
-    }
-
-    private void Add(Button? button, Action handler)
-    {
-        if (button is null)
-        {
-            return;
-        }
-
-        buttonlist.Add(button);
-        button.OnClick.AddListener(handler);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
@@ -10,15 +9,12 @@ namespace DeepHaul.Game.UI;
 /// The energy pop-up, opened when a start press finds no energy: it shows the countdown to the next refill
 /// and offers a refill of 10 for a rewarded video. Closing only closes.
 /// </summary>
-public sealed class RePower : PopUIBase, IIsViedoReady
+public sealed class RePower : VideoOfferPanel
 {
     public Button? closs;
 
     /// <summary>The video button.</summary>
     public Button? click;
-
-    /// <summary>Shown instead of the video button while no video is ready.</summary>
-    public SceneObject? loadingVideoGo;
 
     /// <summary>The countdown to the next refill (the energy system writes it).</summary>
     public Text? timer;
@@ -28,35 +24,30 @@ public sealed class RePower : PopUIBase, IIsViedoReady
 
     private readonly Action videoWatched;
     private int shownPower = -1;
-    private bool closing;
 
     public RePower() => videoWatched = OnVideoWatched;
 
+    protected override Button? VideoButton => click;
+
     public override void BeforShow()
     {
-        closing = false;
+        BeginVisit();
         ShowPower();
         if (timer is not null && PowerSystem.HasInstance)
         {
             timer.Value = PowerSystem.CountdownText(PowerSystem.Instance.timerNum);
         }
 
-        CrossAndroid.VideoIsReady(this);
+        AskHostForVideo();
     }
 
     public override void AfterHiddenUI()
     {
     }
 
-    public void isReady(bool isReady)
-    {
-        click?.SceneObject.SetActive(isReady);
-        loadingVideoGo?.SetActive(!isReady);
-    }
-
     public void OnClickVideo()
     {
-        if (!closing)
+        if (IsOpen)
         {
             AdController.ShowRewardedVideo(videoWatched, RewardedVideoPos.getPower);
         }
@@ -66,8 +57,8 @@ public sealed class RePower : PopUIBase, IIsViedoReady
 
     protected override void OnCreate()
     {
-        Add(closs, OnClickClose);
-        Add(click, OnClickVideo);
+        AddButton(closs, OnClickClose);
+        AddButton(click, OnClickVideo);
     }
 
     protected override void OnUpdate()
@@ -95,13 +86,11 @@ public sealed class RePower : PopUIBase, IIsViedoReady
 
     private void Close()
     {
-        if (closing || self is not { ActiveSelf: true })
+        if (IsOpen && self is { ActiveSelf: true })
         {
-            return;
+            EndVisit();
+            HiddenUI();
         }
-
-        closing = true;
-        HiddenUI();
     }
 
     private void ShowPower()
@@ -111,16 +100,5 @@ public sealed class RePower : PopUIBase, IIsViedoReady
         {
             power.Value = shownPower.ToString(CultureInfo.InvariantCulture) + " / " + PowerData.constNum.ToString(CultureInfo.InvariantCulture);
         }
-    }
-
-    private void Add(Button? button, Action handler)
-    {
-        if (button is null)
-        {
-            return;
-        }
-
-        buttonlist.Add(button);
-        button.OnClick.AddListener(handler);
     }
 }

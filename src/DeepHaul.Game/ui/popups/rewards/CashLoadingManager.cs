@@ -1,5 +1,4 @@
 using System.Collections;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
@@ -17,7 +16,6 @@ public sealed class CashLoadingManager : OptimizedBehaviour
     public const float FailNoticeSeconds = 2f;
     public const float BackSeconds = 1.5f;
 
-    private static CashLoadingManager? instance;
     private static readonly WaitForRealSeconds FailNotice = new(FailNoticeSeconds);
 
     /// <summary>Shown while the cash video loads.</summary>
@@ -31,9 +29,9 @@ public sealed class CashLoadingManager : OptimizedBehaviour
 
     public float timer;
 
-    static CashLoadingManager() => StaticReset.Register(() => instance = null);
+    public static CashLoadingManager Instance => SceneSingleton<CashLoadingManager>.Instance;
 
-    public static CashLoadingManager? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static bool HasInstance => SceneSingleton<CashLoadingManager>.HasInstance;
 
     public void Show()
     {
@@ -56,7 +54,9 @@ public sealed class CashLoadingManager : OptimizedBehaviour
         StartRoutine(BackI());
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SceneSingleton<CashLoadingManager>.Claim(this);
+
+    protected override void OnDestroy() => SceneSingleton<CashLoadingManager>.Release(this);
 
     private IEnumerator LoadingI()
     {

@@ -1,6 +1,5 @@
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Rendering;
-using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
@@ -15,7 +14,7 @@ namespace DeepHaul.Game.UI;
 /// tenfold after a video. One panel per new creature, in ascending id order; one video pays the whole chain
 /// tenfold, and the queue moves on once, after the last.
 /// </summary>
-public sealed class NewFish : PopUIBase, IInjectFunction, IIsViedoReady
+public sealed class NewFish : VideoOfferPanel, IInjectFunction
 {
     public const int VideoMultiplier = 10;
 
@@ -31,18 +30,13 @@ public sealed class NewFish : PopUIBase, IInjectFunction, IIsViedoReady
     /// <summary>Collects it tenfold, after a video unless one was watched earlier in the chain.</summary>
     public Button? doubleClick;
 
-    /// <summary>Shown in place of the video button while no video is ready.</summary>
-    public SceneObject? loadingVideoGo;
-
     public SumSystem.Call? eve;
     public long fishMoney;
     public int unlockID;
     public SpriteAtlas? atlasSprits;
     public string? atlasString;
 
-    // One visit is one creature: it pays and closes once, and a video answered after it ends pays nothing.
-    private int visit;
-    private bool open;
+    protected override Button? VideoButton => doubleClick;
 
     public void Inject(SumSystem.Call eve) => this.eve = eve;
 
@@ -54,8 +48,8 @@ public sealed class NewFish : PopUIBase, IInjectFunction, IIsViedoReady
             return;
         }
 
-        visit++;
-        open = true;
+        // One visit is one creature: it pays and closes once, and a video answered after it ends pays nothing.
+        BeginVisit();
         unlockID = unlocks[0];
         if (GameData.BirdsInfoDic.TryGetValue(unlockID, out var row))
         {
@@ -96,7 +90,7 @@ public sealed class NewFish : PopUIBase, IInjectFunction, IIsViedoReady
         }
 
         unlocks.RemoveAt(0);
-        AskForVideo();
+        AskHostForVideoUnlessDebug();
     }
 
     /// <summary>The sprite <paramref name="spriteName"/> of the atlas <paramref name="atlas"/>, keeping the last atlas loaded.</summary>
@@ -115,17 +109,15 @@ public sealed class NewFish : PopUIBase, IInjectFunction, IIsViedoReady
 
     public void OnBtnClick()
     {
-        if (!open)
+        if (IsOpen)
         {
-            return;
+            Collect(1);
         }
-
-        Collect(1);
     }
 
     public void OnADBtnClick()
     {
-        if (!open)
+        if (!IsOpen)
         {
             return;
         }
@@ -136,19 +128,12 @@ public sealed class NewFish : PopUIBase, IInjectFunction, IIsViedoReady
             return;
         }
 
-        var requestedIn = visit;
-        AdController.ShowRewardedVideo(() =>
-        {
-            if (requestedIn == visit)
-            {
-                OnBtnDoubelClick();
-            }
-        }, RewardedVideoPos.newFish);
+        RequestVideoForThisVisit(OnBtnDoubelClick, RewardedVideoPos.newFish);
     }
 
     public void OnBtnDoubelClick()
     {
-        if (!open)
+        if (!IsOpen)
         {
             return;
         }
@@ -169,44 +154,21 @@ public sealed class NewFish : PopUIBase, IInjectFunction, IIsViedoReady
         NewFishADData.isClickAD = false;
     }
 
-    public void isReady(bool isReady)
-    {
-        // After the chain's video the tenfold button pays without one.
-        var offer = isReady || NewFishADData.isClickAD || AdController.isDebug;
-        doubleClick?.SceneObject.SetActive(offer);
-        loadingVideoGo?.SetActive(!offer);
-    }
+    // After the chain's video the tenfold button pays without one.
+    public override void isReady(bool isReady) => base.isReady(isReady || NewFishADData.isClickAD || AdController.isDebug);
 
     protected override void OnCreate()
     {
-        if (doubleClick is not null)
-        {
-            buttonlist.Add(doubleClick);
-            doubleClick.OnClick.AddListener(OnADBtnClick);
-        }
-
-        if (click is not null)
-        {
-            buttonlist.Add(click);
-            click.OnClick.AddListener(OnBtnClick);
-        }
+        AddButton(doubleClick, OnADBtnClick);
+        AddButton(click, OnBtnClick);
     }
 
     private void Collect(int multiplier)
     {
-        open = false;
+        EndVisit();
         MoneyManager.Instance.CallBackAMoney(fishMoney, multiplier);
         fishMoney = 0;
         PlayerData.UnlockFish(unlockID);
         HiddenUIWithOutHiddeParent();
-    }
-
-    private void AskForVideo()
-    {
-        isReady(false);
-        if (!AdController.isDebug)
-        {
-            CrossAndroid.VideoIsReady(this);
-        }
     }
 }

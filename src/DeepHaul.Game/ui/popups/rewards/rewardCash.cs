@@ -1,6 +1,7 @@
 using System.Globalization;
-using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
@@ -12,7 +13,7 @@ namespace DeepHaul.Game.UI;
 /// The cash the bottle held: collected only by watching a video, or left by closing the panel. After collecting,
 /// a player who has not rated the game is asked to first; the rating panel then moves the queue on.
 /// </summary>
-public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
+public sealed class rewardCash : VideoOfferPanel, IInjectFunction
 {
     /// <summary>Seconds between the press and the video request, while the overlay shows.</summary>
     public const float VideoDelay = 1.5f;
@@ -24,12 +25,12 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
     public Button? click;
 
     public Text? money;
-    public SceneObject? loadingVideoGo;
     public SumSystem.Call? eve;
 
-    private int visit;
-    private bool open;
     private bool reported;
+    private ScheduledCall videoAsked;
+
+    protected override Button? VideoButton => click;
 
     public void Inject(SumSystem.Call eve) => this.eve = eve;
 
@@ -38,8 +39,7 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
 
     public override void BeforShow()
     {
-        visit++;
-        open = true;
+        BeginVisit();
         reported = false;
         if (money is not null)
         {
@@ -47,56 +47,54 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
         }
 
         SoundController.Instance.PlaySound(SoundType.Cashpop, false, 1f);
-        isReady(AdController.isDebug);
-        if (!AdController.isDebug)
-        {
-            CrossAndroid.VideoIsReady(this);
-        }
+        AskHostForVideoUnlessDebug();
     }
 
     public void OnADBtnClick()
     {
         // A second press while the first is on its way would stack overlays and requests.
-        if (!open || IsInvoking(DelayADClick))
+        if (!IsOpen || videoAsked.IsPending)
         {
             return;
         }
 
-        CashLoadingManager.Instance?.Show();
-        Invoke(DelayADClick, VideoDelay);
+        if (CashLoadingManager.HasInstance)
+        {
+            CashLoadingManager.Instance.Show();
+        }
+
+        videoAsked = Invoke(DelayADClick, VideoDelay);
     }
 
     public void DelayADClick()
     {
-        if (!open)
+        if (!IsOpen)
         {
             return;
         }
 
-        var requestedIn = visit;
-        var loading = CashLoadingManager.Instance;
-        AdController.ShowRewardedVideo(
-            () =>
+        SceneSingleton<CashLoadingManager>.TryGet(out var loading);
+        RequestVideoForThisVisit(
+            OnBtnClick,
+            RewardedVideoPos.rewardCash,
+            static () =>
             {
-                if (requestedIn == visit)
+                if (CashLoadingManager.HasInstance)
                 {
-                    OnBtnClick();
+                    CashLoadingManager.Instance.ShowBack();
                 }
             },
-            RewardedVideoPos.rewardCash,
-            () => CashLoadingManager.Instance?.ShowBack(),
             loading is null ? null : loading.Showing);
     }
 
     /// <summary>The video was watched: the cash is credited, then the queue goes on, by way of the rating panel if need be.</summary>
     public void OnBtnClick()
     {
-        if (!open)
+        if (!EndVisit())
         {
             return;
         }
 
-        open = false;
         MoneyManager.Instance.CallBackAGoldMoney(MoneyManager.Instance.PowGoldMoney());
         self?.SetActive(false);
         if (PlayerData.IsRated || RateUs.Rated)
@@ -114,44 +112,31 @@ public sealed class rewardCash : PopUIBase, IInjectFunction, IIsViedoReady
             Report();
         }
 
-        CashLoadingManager.Instance?.ShowBack();
+        if (CashLoadingManager.HasInstance)
+        {
+            CashLoadingManager.Instance.ShowBack();
+        }
     }
 
     /// <summary>Closes without collecting.</summary>
     public void Hide()
     {
-        if (!open)
+        if (!EndVisit())
         {
             return;
         }
 
-        open = false;
-        CancelInvoke(DelayADClick);
+        videoAsked.Cancel();
         self?.SetActive(false);
         Report();
     }
 
     public override void AfterHiddenUI() => Report();
 
-    public void isReady(bool isReady)
-    {
-        click?.SceneObject.SetActive(isReady);
-        loadingVideoGo?.SetActive(!isReady);
-    }
-
     protected override void OnCreate()
     {
-        if (closs is not null)
-        {
-            buttonlist.Add(closs);
-            closs.OnClick.AddListener(Hide);
-        }
-
-        if (click is not null)
-        {
-            buttonlist.Add(click);
-            click.OnClick.AddListener(OnADBtnClick);
-        }
+        AddButton(closs, Hide);
+        AddButton(click, OnADBtnClick);
     }
 
     private void Report()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
@@ -13,7 +12,7 @@ namespace DeepHaul.Game.UI;
 /// The coin reward at the end of a dive: the catch's coins, collected as they are or tripled by a video. It is the
 /// step that pays the dive, and it moves the end-of-dive queue on once the coins are paid.
 /// </summary>
-public sealed class rewardCoin : PopUIBase, IInjectFunction, IIsViedoReady
+public sealed class rewardCoin : VideoOfferPanel, IInjectFunction
 {
     public const string MoneyPrefix = "c      ";
     public const int VideoMultiplier = 3;
@@ -31,23 +30,19 @@ public sealed class rewardCoin : PopUIBase, IInjectFunction, IIsViedoReady
     /// <summary>Watches a video for three times the coins.</summary>
     public Button? doubleClick;
 
-    /// <summary>Shown in place of the video button while no video is ready.</summary>
-    public SceneObject? loadingVideoGo;
-
     /// <summary>The queue's advance call.</summary>
     public SumSystem.Call? eve;
 
     private readonly StringBuilder spaced = new();
-    private int visit;
-    private bool paid;
     private bool reported;
+
+    protected override Button? VideoButton => doubleClick;
 
     public void Inject(SumSystem.Call eve) => this.eve = eve;
 
     public override void BeforShow()
     {
-        visit++;
-        paid = false;
+        BeginVisit();
         reported = false;
         var amount = CatchedFishes.Instance.SumEarnings;
         rewardCoinData.money = amount;
@@ -69,50 +64,27 @@ public sealed class rewardCoin : PopUIBase, IInjectFunction, IIsViedoReady
     public void OnADBtnClick()
     {
         // A video that finishes after this visit ended (collected, or the next dive's panel) pays nothing.
-        var requestedIn = visit;
-        AdController.ShowRewardedVideo(() =>
-        {
-            if (requestedIn == visit)
-            {
-                OnDoubleClick();
-            }
-        }, RewardedVideoPos.rewardCoin);
+        RequestVideoForThisVisit(OnDoubleClick, RewardedVideoPos.rewardCoin);
     }
 
     public void OnDoubleClick() => Pay(VideoMultiplier);
 
     public override void AfterHiddenUI() => Report();
 
-    public void isReady(bool isReady)
-    {
-        doubleClick?.SceneObject.SetActive(isReady);
-        loadingVideoGo?.SetActive(!isReady);
-    }
-
     protected override void OnCreate()
     {
-        if (click is not null)
-        {
-            buttonlist.Add(click);
-            click.OnClick.AddListener(OnClick);
-        }
-
-        if (doubleClick is not null)
-        {
-            buttonlist.Add(doubleClick);
-            doubleClick.OnClick.AddListener(OnADBtnClick);
-        }
+        AddButton(click, OnClick);
+        AddButton(doubleClick, OnADBtnClick);
     }
 
     private void Pay(int multiplier)
     {
         // Once a visit: a second tap, or a video after collecting, must not pay the dive again.
-        if (paid)
+        if (!EndVisit())
         {
             return;
         }
 
-        paid = true;
         MoneyManager.Instance.CallBackAMoney(rewardCoinData.money, multiplier);
         self?.SetActive(false);
         Report();

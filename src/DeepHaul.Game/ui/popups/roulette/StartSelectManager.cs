@@ -1,5 +1,4 @@
 using System.Collections;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
@@ -21,8 +20,6 @@ public sealed class StartSelectManager : OptimizedBehaviour
 {
     public const string ChangeTrigger = "Change";
     public const string StopTrigger = "Secend";
-
-    private static StartSelectManager? instance;
 
     public List<Select> selects = new();
     public Image? image;
@@ -47,14 +44,12 @@ public sealed class StartSelectManager : OptimizedBehaviour
     public Sprite? moneySprite;
     public bool isCash;
 
-    static StartSelectManager() => StaticReset.Register(() => instance = null);
-
     /// <summary>One entry of the roulette: the outcome and its picture.</summary>
     public readonly record struct Select(StartSelectEnum selectEnum, Sprite? sprite);
 
-    public static StartSelectManager Instance => instance ?? throw new InvalidOperationException("The start roulette is not in the scene.");
+    public static StartSelectManager Instance => SceneSingleton<StartSelectManager>.Instance;
 
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<StartSelectManager>.HasInstance;
 
     /// <summary>The outcome of the last stop.</summary>
     public StartSelectEnum LastOutcome { get; private set; }
@@ -177,7 +172,7 @@ public sealed class StartSelectManager : OptimizedBehaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<StartSelectManager>.Claim(this);
         self?.SetActive(false);
     }
 
@@ -186,10 +181,7 @@ public sealed class StartSelectManager : OptimizedBehaviour
     protected override void OnDestroy()
     {
         AnalysisController.OnAFStatusChanged -= Refrese;
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        SceneSingleton<StartSelectManager>.Release(this);
     }
 
     private IEnumerator First()

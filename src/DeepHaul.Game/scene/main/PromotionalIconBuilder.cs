@@ -1,25 +1,27 @@
 using System.Numerics;
-using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
+using DeepHaul.Game.Platform;
+using static DeepHaul.Game.Scene.Palette;
+using static DeepHaul.Game.Scene.WidgetKit;
+using Transform = DeepHaul.Engine.Scene.Transform;
 
-namespace DeepHaul.Game.Platform;
+namespace DeepHaul.Game.Scene;
 
 /// <summary>
 /// Builds the promotional icon's button: a rounded frame holding the picture, which keeps its
 /// proportions. Where it sits is the caller's: its anchor and position.
 /// </summary>
-public static class PromotionalIconView
+public static class PromotionalIconBuilder
 {
     public static readonly Vector2 Size = new(PostAndGetIcon.StartWidth, PostAndGetIcon.StartHeight);
 
     public static PostAndGetIcon Build(Transform parent, Vector2 anchor, Vector2 position)
     {
-        var frame = PlatformWidgets.Box(parent, "phonereward", anchor, position, Size + new Vector2(24f, 24f), PlatformWidgets.Cream, 36f);
+        var frame = Box(parent, "phonereward", anchor, position, Size + new Vector2(24f, 24f), Cream, 36f, 8f);
+        frame.RaycastTarget = true;
         var button = frame.SceneObject.AddComponent<Button>();
 
-        var picture = new SceneObject("icon", frame.Transform);
-        RectTransform.Of(picture).Stretch(12f, 12f, 12f, 12f);
-        var icon = picture.AddComponent<Image>();
+        var icon = Inset(frame.Transform, "icon", 12f, 12f, 12f, 12f).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.CornerRadius = 28f;

@@ -7,9 +7,9 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Platform;
-using DeepHaul.Game.UI;
+using DeepHaul.Game.Economy;
 
-namespace DeepHaul.Game.Economy;
+namespace DeepHaul.Game.UI;
 
 /// <summary>
 /// One day's slot of the daily pop-up. Claimed, it pays its coins, switches the golden net on, unlocks and
@@ -105,8 +105,12 @@ public sealed class DailyAwardItem : OptimizedBehaviour
         PlayerData.DailyId = dailyId;
         PlayerData.LastDailyDay = Utils.SpendDaySince1970;
         RefreshDisplay();
-        Daily.Instance?.RefreshItems();
-        Daily.Instance?.OnClickClose();
+        if (Daily.HasInstance)
+        {
+            Daily.Instance.RefreshItems();
+            Daily.Instance.OnClickClose();
+        }
+
         if (UIManager.HasInstance)
         {
             UIManager.Instance.RefreshDisplay();

@@ -7,7 +7,7 @@ using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;
 
-namespace DeepHaul.Game.Core;
+namespace DeepHaul.Game.Core.Flow;
 
 /// <summary>
 /// The loading screen's start-up: removed at the end of its first frame, headless and in a window alike, and its
@@ -32,7 +32,7 @@ public sealed class LoadingSys : Behaviour
     {
         if (PlayerData.LastDailyDay < Utils.SpendDaySince1970 && PlayerData.DailyId < GameData.DailyInfoDic.Count)
         {
-            if (ShowIfBound(PopUIEnum.daily))
+            if (PanelRequests.Ask(PanelRequest.DailyAtStartUp))
             {
                 DailyAutoPopped?.Invoke();
             }
@@ -40,7 +40,7 @@ public sealed class LoadingSys : Behaviour
         else if ((Clock.Now - PlayerData.LastAutoPopDailyTime).TotalHours >= 1.0)
         {
             PlayerData.LastAutoPopDailyTime = Clock.Now;
-            ShowIfBound(PopUIEnum.offline);
+            PanelRequests.Ask(PanelRequest.OfflineAtStartUp);
         }
 
         MainControl.Instance.Idle();
@@ -69,23 +69,15 @@ public sealed class LoadingSys : Behaviour
         GameStart();
     }
 
-    private static bool ShowIfBound(PopUIEnum id)
-    {
-        // A pop-up whose system is not in this build stays shut rather than failing the start-up.
-        if (!PopUIManager.HasInstance || !PopUIManager.Instance.GetPopUIDic.ContainsKey((int)id))
-        {
-            return false;
-        }
-
-        PopUIManager.Instance.ShowUI(id);
-        return true;
-    }
-
     private static IEnumerator DelayedStart(SceneObject host)
     {
         yield return new WaitForSeconds(AttributionDelaySeconds);
         AnalysisController.AfStatus = CrossAndroid.GetAF();
-        PostAndGetIcon.Instance?.PostUrlForIcon();
+        if (PostAndGetIcon.HasInstance)
+        {
+            PostAndGetIcon.Instance.PostUrlForIcon();
+        }
+
         SceneObject.Destroy(host);
     }
 }

@@ -5,9 +5,8 @@ using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
-using DeepHaul.Game.UI;
 
-namespace DeepHaul.Game.Economy;
+namespace DeepHaul.Game.UI;
 
 /// <summary>
 /// The daily rewards pop-up: one slot per row of the daily table, one claim per calendar day, strictly in
@@ -16,8 +15,6 @@ namespace DeepHaul.Game.Economy;
 /// </summary>
 public sealed class Daily : PopUIBase
 {
-    private static Daily? instance;
-
     /// <summary>True while the pop-up was opened by the start-up sequence.</summary>
     public static bool autoPop;
 
@@ -42,11 +39,12 @@ public sealed class Daily : PopUIBase
 
     static Daily() => StaticReset.Register(() =>
     {
-        instance = null;
         autoPop = false;
     });
 
-    public static Daily? Instance => instance is not null && !instance.IsDestroyed ? instance : null;
+    public static Daily Instance => SceneSingleton<Daily>.Instance;
+
+    public static bool HasInstance => SceneSingleton<Daily>.HasInstance;
 
     /// <summary>Whether a slot can be claimed today: a later day than the last claim, and a slot left.</summary>
     public static bool CanClaimToday =>
@@ -110,7 +108,7 @@ public sealed class Daily : PopUIBase
 
     protected override void OnCreate()
     {
-        instance = this;
+        SceneSingleton<Daily>.Claim(this);
         if (btnClose is not null)
         {
             buttonlist.Add(btnClose);
@@ -120,10 +118,7 @@ public sealed class Daily : PopUIBase
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        SceneSingleton<Daily>.Release(this);
     }
 
     private static bool OfflineBound() =>

@@ -8,9 +8,9 @@ using DeepHaul.Game.Hooks;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.Sound;
-using DeepHaul.Game.UI;
+using DeepHaul.Game.Economy;
 
-namespace DeepHaul.Game.Economy;
+namespace DeepHaul.Game.UI;
 
 /// <summary>
 /// The upgrade panel of the main screen: line length, net and offline earnings, each with its
@@ -99,7 +99,7 @@ public sealed class SkillControl : OptimizedBehaviour
         Subscribe(deepAni, () => isDeepAni = false);
         Subscribe(fishAni, () => isFishAni = false);
         Subscribe(offlineAni, () => isOfflineAni = false);
-        if (MapManager.Instance is { } maps)
+        if (SceneSingleton<MapManager>.TryGet(out var maps))
         {
             // Each sea has its own line level and price.
             maps.OnMapChanged += Refresh;
@@ -113,7 +113,7 @@ public sealed class SkillControl : OptimizedBehaviour
 
     protected override void OnDestroy()
     {
-        if (MapManager.Instance is { } maps)
+        if (SceneSingleton<MapManager>.TryGet(out var maps))
         {
             maps.OnMapChanged -= Refresh;
         }
@@ -152,7 +152,11 @@ public sealed class SkillControl : OptimizedBehaviour
             RaiseLevel(upgrade);
             MoneyManager.Instance.CallBackDMoney(price);
             SoundController.Instance.PlaySound(SoundType.LevelUp, false, 1f);
-            Player.Instance?.PlayUpgradeEffect();
+            if (Player.HasInstance)
+            {
+                Player.Instance.PlayUpgradeEffect();
+            }
+
             if (upgrade == Upgrade.Deep)
             {
                 SendLevelEvent(Skills.DepthLevel);

@@ -1,4 +1,4 @@
-namespace DeepHaul.Game.Devtools;
+namespace DeepHaul.Game.Platform;
 
 /// <summary>A developer switch the debug console shows on its debug page.</summary>
 public interface IDebuger

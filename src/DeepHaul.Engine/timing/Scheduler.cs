@@ -3,26 +3,40 @@ using DeepHaul.Engine.Scene;
 
 namespace DeepHaul.Engine.Timing;
 
-/// <summary>The delayed calls of a scene, on game time, once or repeating.</summary>
-internal sealed class DelayedCalls
+/// <summary>
+/// A world's delayed calls, on its game time, once or repeating. Each call is handed back as a
+/// <see cref="ScheduledCall"/> that cancels it; entries are reused, so scheduling in steady play
+/// allocates nothing.
+/// </summary>
+public sealed class Scheduler
 {
-    private readonly List<DelayedCall> calls = new();
-    private readonly Stack<DelayedCall> free = new();
+    private readonly FrameClock clock;
+    private readonly List<Entry> calls = new();
+    private readonly Stack<Entry> free = new();
 
+    internal Scheduler(FrameClock clock) => this.clock = clock;
+
+    /// <summary>Calls waiting to run, cancelled ones included until the next pass drops them.</summary>
     public int Count => calls.Count;
 
-    internal void Schedule(Behaviour owner, Action action, float delay, float interval)
+    /// <summary>
+    /// Runs <paramref name="action"/> for <paramref name="owner"/> after <paramref name="delay"/> game seconds, then, when
+    /// <paramref name="interval"/> is not negative, every <paramref name="interval"/> seconds. A destroyed owner's calls never run.
+    /// </summary>
+    public ScheduledCall Schedule(Behaviour owner, Action action, float delay, float interval)
     {
-        var call = free.Count > 0 ? free.Pop() : new DelayedCall();
+        var call = free.Count > 0 ? free.Pop() : new Entry();
         call.Owner = owner;
         call.Action = action;
-        call.DueAt = Time.GameTime + MathF.Max(0f, delay);
+        call.DueAt = clock.GameTime + MathF.Max(0f, delay);
         call.Interval = interval;
         call.Cancelled = false;
         calls.Add(call);
+        return new ScheduledCall(call, call.Generation);
     }
 
-    internal void Cancel(Behaviour owner, Action? action)
+    /// <summary>Cancels <paramref name="owner"/>'s calls of <paramref name="action"/>, or all its calls when it is null.</summary>
+    public void Cancel(Behaviour owner, Action? action)
     {
         for (var i = 0; i < calls.Count; i++)
         {
@@ -34,7 +48,7 @@ internal sealed class DelayedCalls
         }
     }
 
-    internal bool IsScheduled(Behaviour owner, Action action)
+    public bool IsScheduled(Behaviour owner, Action action)
     {
         for (var i = 0; i < calls.Count; i++)
         {
@@ -61,7 +75,7 @@ internal sealed class DelayedCalls
                 continue;
             }
 
-            if (Time.GameTime < call.DueAt)
+            if (clock.GameTime < call.DueAt)
             {
                 continue;
             }
@@ -88,12 +102,6 @@ internal sealed class DelayedCalls
         RemoveCancelled();
     }
 
-    internal void Clear()
-    {
-        calls.Clear();
-        free.Clear();
-    }
-
     private void RemoveCancelled()
     {
         var write = 0;
@@ -102,6 +110,8 @@ internal sealed class DelayedCalls
             var call = calls[read];
             if (call.Cancelled)
             {
+                // A handle to the old call must not reach the one that reuses this entry.
+                call.Generation++;
                 call.Owner = null;
                 call.Action = null;
                 free.Push(call);
@@ -114,7 +124,7 @@ internal sealed class DelayedCalls
         calls.RemoveRange(write, calls.Count - write);
     }
 
-    private sealed class DelayedCall
+    internal sealed class Entry
     {
         public Behaviour? Owner { get; set; }
 
@@ -125,5 +135,7 @@ internal sealed class DelayedCalls
         public float Interval { get; set; }
 
         public bool Cancelled { get; set; }
+
+        public int Generation { get; set; }
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
@@ -7,7 +6,7 @@ using DeepHaul.Game.Column;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 
-namespace DeepHaul.Game.Core;
+namespace DeepHaul.Game.Core.Flow;
 
 /// <summary>
 /// The in-dive display: the catch against the net's capacity, one lamp per gold creature caught
@@ -17,8 +16,6 @@ public sealed class Gaming : OptimizedBehaviour
 {
     /// <summary>Catches up to this many keep their count texts; a bigger catch is written out each time.</summary>
     private const int KeptCountTexts = 1000;
-
-    private static Gaming? instance;
 
     // The count text of each catch so far against the net's size, so a catch shows a text made before.
     private readonly List<string> countTexts = new();
@@ -33,11 +30,9 @@ public sealed class Gaming : OptimizedBehaviour
     public SceneObject? goldNetEffect;
     public Animator? hammerAni;
 
-    static Gaming() => StaticReset.Register(() => instance = null);
+    public static Gaming Instance => SceneSingleton<Gaming>.Instance;
 
-    public static Gaming Instance => instance ?? throw new InvalidOperationException("The in-dive display is not in the scene.");
-
-    public static bool HasInstance => instance is not null && !instance.IsDestroyed;
+    public static bool HasInstance => SceneSingleton<Gaming>.HasInstance;
 
     public void RefreshDisplay()
     {
@@ -75,7 +70,9 @@ public sealed class Gaming : OptimizedBehaviour
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SceneSingleton<Gaming>.Claim(this);
+
+    protected override void OnDestroy() => SceneSingleton<Gaming>.Release(this);
 
     protected override void OnEnable()
     {
