@@ -51,7 +51,11 @@ public class Fish : Catchable
     public long GoldPrice => FishInfo.goldPrice;
 
     /// <summary>The gold price as it is; a normal creature's price with the extra-revenue bonus, in single precision, cut toward zero.</summary>
-    public long Price => IsGold ? GoldPrice : (long)(((GameData.ExtraRevenue / 100f) + 1f) * NormalPrice);
+    public long Price => PriceOf(FishInfo, IsGold);
+
+    /// <summary>What a creature of <paramref name="record"/>'s kind pays today, gold or not.</summary>
+    public static long PriceOf(BirdsInfo record, bool gold) =>
+        gold ? record.goldPrice : (long)(((GameData.ExtraRevenue / 100f) + 1f) * record.normalPrice);
 
     public Transform FishTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform ?? Transform;
 
