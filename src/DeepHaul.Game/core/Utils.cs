@@ -1,22 +1,14 @@
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Timing;
+using DeepHaul.Game.Data;
 
 namespace DeepHaul.Game.Core;
 
 /// <summary>Random draws and the local day number.</summary>
 public static class Utils
 {
-    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-
     /// <summary>Today's local day number since 1 January 1970; it steps up at local midnight.</summary>
-    public static int SpendDaySince1970
-    {
-        get
-        {
-            var days = (float)(Clock.Now - Epoch).TotalDays;
-            return (int)MathF.Ceiling(days);
-        }
-    }
+    public static int SpendDaySince1970 => LocalDay.Today;
 
     /// <summary>A uniform integer between the two bounds, both included, in either order.</summary>
     public static int Random(int num1, int num2)

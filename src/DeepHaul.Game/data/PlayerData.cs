@@ -4,8 +4,6 @@ using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.Timing;
-using DeepHaul.Game.Core;
-using DeepHaul.Game.Economy;
 
 namespace DeepHaul.Game.Data;
 
@@ -118,7 +116,7 @@ public static class PlayerData
         get
         {
             Load();
-            var today = Utils.SpendDaySince1970;
+            var today = LocalDay.Today;
             if (!Settings.HasKey(PlayerDataKeys.LastDailyDay))
             {
                 Settings.SetInt(PlayerDataKeys.LastDailyDay, today - 1);
@@ -372,7 +370,7 @@ public static class PlayerData
         }
 
         var mapId = Settings.GetInt(PlayerDataKeys.MapId, DefaultMapId);
-        if (mapId != DefaultMapId && !SkillData.Instance.HasMap(mapId))
+        if (mapId != DefaultMapId && !Seas.HasMap(mapId))
         {
             Log.Warning("PlayerData: the stored map " + mapId + " is not one of the game's seas; play goes on in sea " + DefaultMapId + ".");
             Settings.SetInt(PlayerDataKeys.MapId, DefaultMapId);
@@ -380,7 +378,7 @@ public static class PlayerData
         }
 
         // A sea is played only once opened; the newest opened one is the nearest the player has earned.
-        var opened = SkillData.Instance.MaxMapId;
+        var opened = Seas.MendedMaxMapId();
         if (mapId > opened)
         {
             Log.Warning("PlayerData: the stored map " + mapId + " is past the newest opened sea, " + opened + "; play goes on there.");

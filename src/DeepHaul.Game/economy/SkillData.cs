@@ -15,9 +15,9 @@ public sealed class SkillData : Singleton<SkillData>
     public const string FishKey = "SkillData_Fish";
     public const string OfflineKey = "SkillData_Offline";
     public const string UnlockNewMapKey = "UnlockNewMap";
-    public const string MaxMapIdKey = "MaxMapId";
+    public const string MaxMapIdKey = Seas.MaxMapIdKey;
 
-    private readonly Dictionary<int, Dictionary<int, DeepTableC>> deepTableDic = new();
+    private readonly Dictionary<int, Dictionary<int, DeepTableC>> deepTableDic;
     private readonly Dictionary<int, FishTableC> fishTable = new();
     private readonly Dictionary<int, OfflineTabelC> offlineTabel = new();
     private readonly Dictionary<int, string> deepKeys = new();
@@ -26,16 +26,7 @@ public sealed class SkillData : Singleton<SkillData>
 
     public SkillData()
     {
-        foreach (var row in JsonStructureLoader.LoadRows<DeepTableC>("deeptable"))
-        {
-            if (!deepTableDic.TryGetValue(row.mapId, out var levels))
-            {
-                levels = new Dictionary<int, DeepTableC>();
-                deepTableDic[row.mapId] = levels;
-            }
-
-            levels[row.level] = row;
-        }
+        deepTableDic = Seas.LevelsByMap;
 
         foreach (var row in JsonStructureLoader.LoadRows<FishTableC>("fishtable"))
         {
@@ -104,12 +95,12 @@ public sealed class SkillData : Singleton<SkillData>
     {
         foreach (var (mapId, levels) in deepTableDic)
         {
-            StoredLevel(DeepKeyOf(mapId), levels, "deeptable");
+            StoredLevels.Mend(DeepKeyOf(mapId), levels, "deeptable");
         }
 
-        StoredLevel(MaxMapIdKey, deepTableDic, "deeptable");
-        fishlevel = StoredLevel(FishKey, fishTable, "fishtable");
-        offlinelevel = StoredLevel(OfflineKey, offlineTabel, "offlinetable");
+        StoredLevels.Mend(MaxMapIdKey, deepTableDic, "deeptable");
+        fishlevel = StoredLevels.Mend(FishKey, fishTable, "fishtable");
+        offlinelevel = StoredLevels.Mend(OfflineKey, offlineTabel, "offlinetable");
     }
 
     public int GetFishlevel() => fishlevel;
@@ -168,35 +159,6 @@ public sealed class SkillData : Singleton<SkillData>
         }
 
         return key;
-    }
-
-    // A damaged store may hold a level the table has no row for; it is put back inside the table
-    // once, here, so that every later read finds its row.
-    private static int StoredLevel<T>(string key, Dictionary<int, T> table, string tableName)
-    {
-        if (!Settings.HasKey(key))
-        {
-            return 1;
-        }
-
-        var level = Settings.GetInt(key, 1);
-        if (table.Count == 0 || table.ContainsKey(level))
-        {
-            return level;
-        }
-
-        var first = int.MaxValue;
-        var best = int.MinValue;
-        foreach (var row in table.Keys)
-        {
-            first = Math.Min(first, row);
-            best = row <= level && row > best ? row : best;
-        }
-
-        var mended = best == int.MinValue ? first : best;
-        Log.Warning("SkillData: \"" + key + "\" holds " + level + ", for which " + tableName + " has no row; it becomes " + mended + ".");
-        Settings.SetInt(key, mended);
-        return mended;
     }
 
     private static T Row<T>(IReadOnlyDictionary<int, T> table, int level, string tableName)

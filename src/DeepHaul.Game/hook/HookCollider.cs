@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeepHaul.Engine;
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Physics;
@@ -23,6 +24,11 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     public const string BottleTag = "Bottle";
     public const string HammerTag = "Hammer";
 
+    static HookCollider() => StaticReset.Register(static () => CatchCounted = null);
+
+    /// <summary>Told after each creature caught is counted, for the in-dive display; the scene's wiring joins it.</summary>
+    public static Action? CatchCounted { get; set; }
+
     /// <summary>The effect template used last.</summary>
     public Template? catchEffect;
 
@@ -40,6 +46,7 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     private readonly List<SceneObject> playingEffects = new();
     private readonly List<Template> playingTemplates = new();
     private readonly Dictionary<Template, int> madeEffects = new();
+    private int madeInAll;
 
     /// <summary>Effects currently showing.</summary>
     public int PlayingEffectCount => playingEffects.Count;
@@ -113,6 +120,10 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
             copy.SetActive(false);
             IdleOf(template).Push(copy);
         }
+
+        // Every copy may show at once: the lists of showing effects never grow during a dive.
+        playingEffects.EnsureCapacity(madeInAll);
+        playingTemplates.EnsureCapacity(madeInAll);
     }
 
     /// <summary>Shows the creature's catch effect at <paramref name="position"/>; each effect is loaded once.</summary>
@@ -205,10 +216,7 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
         }
 
         PlayCathEffect(contact, fish);
-        if (Gaming.HasInstance)
-        {
-            Gaming.Instance.RefreshDisplay();
-        }
+        CatchCounted?.Invoke();
 
         // At or past: a count stored at the threshold is passed by a gold first catch without ever equalling it.
         if (state != GameState.Creazy && PlayerData.CatchedGoldFishCount >= GameData.CrazyInfo.catchedGoldFish)
@@ -258,6 +266,7 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     private SceneObject MakeEffect(Template template)
     {
         madeEffects[template] = (madeEffects.TryGetValue(template, out var made) ? made : 0) + 1;
+        madeInAll++;
         var copy = template.Instantiate(effectFollow ? effectParent : null);
 
         // An effect switches itself off when its particles are gone, so the copy can be shown again.

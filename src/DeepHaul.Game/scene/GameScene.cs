@@ -4,7 +4,7 @@ using DeepHaul.Game.Art.Backdrop;
 using DeepHaul.Game.Art.Effects;
 using DeepHaul.Game.Art.Interface;
 using DeepHaul.Game.Art.Sound;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;

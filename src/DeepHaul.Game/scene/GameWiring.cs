@@ -2,6 +2,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Bosses;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
@@ -75,6 +76,8 @@ public static class GameWiring
         DiveExtras.IsHammerShow = static () => BoxData.Instance.GetIsHammerShow;
         DiveExtras.IsCashFirst = static () => BoxManager.HasInstance && BoxManager.Instance.CashFirst;
         steps.AfterEnterCreazy = CrazyDisplayOn;
+        HookCollider.CatchCounted = RefreshDiveDisplay;
+        CatchedFishes.HammerCounted = HammerOnDiveDisplay;
         steps.BeforeExitCreazy = CrazyDisplayOff;
         BoxManager.IsBossDive = static () => BossManager.HasInstance && BossManager.Instance.IsExitBoss;
         steps.AfterBossShow = AfterBossShow;
@@ -175,6 +178,22 @@ public static class GameWiring
         if (UIManager.HasInstance)
         {
             UIManager.Instance.RefreshDisplay();
+        }
+    }
+
+    private static void RefreshDiveDisplay()
+    {
+        if (Gaming.HasInstance)
+        {
+            Gaming.Instance.RefreshDisplay();
+        }
+    }
+
+    private static void HammerOnDiveDisplay()
+    {
+        if (Gaming.HasInstance)
+        {
+            Gaming.Instance.PlayGetHammer();
         }
     }
 

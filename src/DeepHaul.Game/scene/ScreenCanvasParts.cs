@@ -1,6 +1,6 @@
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.UI;

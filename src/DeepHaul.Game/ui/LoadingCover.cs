@@ -2,7 +2,6 @@ using System.Globalization;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
 
 namespace DeepHaul.Game.UI;
 
@@ -12,7 +11,7 @@ namespace DeepHaul.Game.UI;
 /// first frame and the cover takes no taps from then on. A headless run paints nothing, so there it goes at once with
 /// the start-up.
 /// </summary>
-public sealed class LoadingCover : Behaviour, IStartUpCover
+public sealed class LoadingCover : Behaviour
 {
     /// <summary>A painter that never finishes still lets the player see the game after this long.</summary>
     public const float LongestSeconds = 8f;
@@ -22,8 +21,10 @@ public sealed class LoadingCover : Behaviour, IStartUpCover
     private int shownPercent = -1;
     private int fullShownAtFrame = -1;
 
+    /// <summary>Whether the screen outlives the start-up: only while a window paints its pictures aside.</summary>
     public bool StaysWhilePainting => PictureProgress.Painting;
 
+    /// <summary>From the frame after the start-up on, taps reach the game as they would with the screen gone.</summary>
     public void LetTapsThrough()
     {
         var group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();

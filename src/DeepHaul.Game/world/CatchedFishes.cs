@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using DeepHaul.Engine;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
@@ -31,6 +32,11 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
     private Catchable? catchedBoss;
     private ICatchableBoss? catchedBossInfo;
     private bool isThrowFishes;
+
+    static CatchedFishes() => StaticReset.Register(static () => HammerCounted = null);
+
+    /// <summary>Told when a hammer is counted, for the in-dive display; the scene's wiring joins it.</summary>
+    public static Action? HammerCounted { get; set; }
 
     /// <summary>Creatures caught this dive that count toward the net's capacity (not those of crazy mode).</summary>
     public int NormalCount { get; set; }
@@ -169,10 +175,7 @@ public sealed class CatchedFishes : SingletonManager<CatchedFishes>
             hammerEffect.SetActive(true);
         }
 
-        if (Gaming.HasInstance)
-        {
-            Gaming.Instance.PlayGetHammer();
-        }
+        HammerCounted?.Invoke();
 
         catchedHammer = hammerItem;
         hammerItem.Catched();

@@ -248,7 +248,7 @@ public sealed class BossDiveTests : IDisposable
 
         game = GameScene.Build();
         screens = game.Screens;
-        DeepHaul.Game.Core.Main.StartRoulette = null;
+        DeepHaul.Game.Core.Flow.Main.StartRoulette = null;
         bosses = BossManager.HasInstance && BossManager.Instance.bossUI is { } ui
             ? new BossBuilderParts(BossManager.Instance, ui)
             : BossBuilder.Build(game.World.Transform, screens.Canvas.Transform);

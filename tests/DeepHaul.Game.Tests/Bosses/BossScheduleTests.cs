@@ -93,15 +93,15 @@ public sealed class BossScheduleTests : BossTestBase
     {
         Build(Row(151, firstAppearNum: 1, interval: 2));
         var order = new List<string>();
-        DeepHaul.Game.Core.Main.PrepareDive += () => order.Add("box saw a boss: " + BoxManager.IsBossDive!());
+        DeepHaul.Game.Core.Flow.Main.PrepareDive += () => order.Add("box saw a boss: " + BoxManager.IsBossDive!());
         SkillData.Instance.DepthLevel = DeepLevel;
-        DeepHaul.Game.Core.Main.PrepareDive!();
+        DeepHaul.Game.Core.Flow.Main.PrepareDive!();
         Assert.Equal(new[] { "box saw a boss: True" }, order);
 
         // Joined again, as a second scene build would: still once.
         GameWiring.Join();
         Manager.GameEnd();
-        DeepHaul.Game.Core.Main.PrepareDive!();
+        DeepHaul.Game.Core.Flow.Main.PrepareDive!();
         Assert.Equal(1, Manager.bossSpawnInfoList[0].playNum);
     }
 

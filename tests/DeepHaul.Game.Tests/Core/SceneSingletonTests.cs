@@ -1,6 +1,7 @@
 using System.Reflection;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.Tests.Screens;
 using DeepHaul.Game.UI;

@@ -5,7 +5,7 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Storage;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Devtools;
 using DeepHaul.Game.Economy;

@@ -1,6 +1,6 @@
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Column;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;

@@ -8,7 +8,8 @@ namespace DeepHaul.Game.Tests.Layers;
 /// </summary>
 public sealed class NamespaceDirectionTests
 {
-    // Lowest first; a namespace may name those of a lower or the same level.
+    // Lowest first; a namespace may name those of a lower or the same level (the net and the creatures it catches
+    // name each other).
     private static readonly Dictionary<string, int> Levels = new()
     {
         ["Data"] = 0,
@@ -22,33 +23,20 @@ public sealed class NamespaceDirectionTests
         ["Scene.Widgets"] = 7,
         ["UI"] = 8,
         ["Art"] = 8,
+        ["Core.Flow"] = 9,
         ["Devtools"] = 9,
         ["Scene"] = 10,
-    };
-
-    // The upward joins not yet cut: the start-up and the in-dive display still live in core.
-    private static readonly HashSet<string> KnownUpward = new()
-    {
-        "Core -> Column",
-        "Core -> Economy",
-        "Core -> Platform",
-        "Data -> Core",
-        "Data -> Economy",
     };
 
     [Fact]
     public void No_namespace_names_one_above_it()
     {
         var upward = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var (file, from, named) in Sources())
+        foreach (var (file, from, named) in Sources().Where(s => Levels.ContainsKey(s.From)))
         {
             foreach (var to in named.Where(to => Levels[to] > Levels[from]))
             {
-                var edge = from + " -> " + to;
-                if (!KnownUpward.Contains(edge))
-                {
-                    upward.Add(edge + " (" + Path.GetFileName(file) + ")");
-                }
+                upward.Add(from + " -> " + to + " (" + Path.GetFileName(file) + ")");
             }
         }
 
@@ -78,7 +66,7 @@ public sealed class NamespaceDirectionTests
             }
 
             var from = Group(declared.Groups[1].Value);
-            var named = Regex.Matches(code, @"\bDeepHaul\.Game\.(\w+(?:\.Widgets)?)\b")
+            var named = Regex.Matches(code, @"\bDeepHaul\.Game\.(\w+(?:\.Widgets|\.Flow)?)\b")
                 .Select(m => Group(m.Groups[1].Value))
                 .Where(to => to != from && Levels.ContainsKey(to))
                 .ToHashSet();
@@ -86,10 +74,11 @@ public sealed class NamespaceDirectionTests
         }
     }
 
-    // The art's many namespaces are one level; of the scene's, only the widgets are named apart.
+    // The art's many namespaces are one level; of the scene's and core's, the widgets and the flow are named apart.
     private static string Group(string name) =>
         name.StartsWith("Art", StringComparison.Ordinal) ? "Art"
         : name.StartsWith("Scene.Widgets", StringComparison.Ordinal) ? "Scene.Widgets"
+        : name.StartsWith("Core.Flow", StringComparison.Ordinal) ? "Core.Flow"
         : name.Split('.')[0];
 
     private static string CodeOnly(string text) => Regex.Replace(text,

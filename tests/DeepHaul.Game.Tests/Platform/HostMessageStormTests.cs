@@ -2,6 +2,7 @@ using System.Text;
 using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;

@@ -7,12 +7,13 @@ using DeepHaul.Engine.Timing;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.Tests.Data;
-using EngineResources = DeepHaul.Engine.Resources.Resources;
 using DeepHaul.Game.UI;
+using EngineResources = DeepHaul.Engine.Resources.Resources;
 
 namespace DeepHaul.Game.Tests.Rewards;
 

@@ -3,6 +3,7 @@ using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Scene;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Scene;

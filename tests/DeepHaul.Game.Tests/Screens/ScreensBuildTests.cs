@@ -3,7 +3,7 @@ using System.Reflection;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;

@@ -6,6 +6,7 @@ using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Scene;

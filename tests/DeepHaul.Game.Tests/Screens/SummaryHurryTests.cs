@@ -5,6 +5,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.UI;

@@ -1,7 +1,7 @@
 using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
 

@@ -3,7 +3,7 @@ using DeepHaul.Engine.Animation;
 using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
-using DeepHaul.Game.Core;
+using DeepHaul.Game.Core.Flow;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene.Widgets;

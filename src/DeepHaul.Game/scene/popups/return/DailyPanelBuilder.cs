@@ -4,11 +4,11 @@ using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Data;
+using DeepHaul.Game.UI;
 using static DeepHaul.Game.Scene.Palette;
 using static DeepHaul.Game.Scene.WidgetKit;
 using EngineResources = DeepHaul.Engine.Resources.Resources;
 using Transform = DeepHaul.Engine.Scene.Transform;
-using DeepHaul.Game.UI;
 
 namespace DeepHaul.Game.Scene;
 

@@ -5,13 +5,14 @@ using DeepHaul.Engine.UI;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Platform;
+using DeepHaul.Game.UI;
 
-namespace DeepHaul.Game.Core;
+namespace DeepHaul.Game.Core.Flow;
 
 /// <summary>
 /// The loading screen's start-up: removed at the end of its first frame, headless and in a window alike, and its
 /// removal runs the start-up sequence (the daily or offline pop-up, the first Idle, and the attribution and icon
-/// requests ten seconds later). In a window the painted screen itself stays a little longer (<see cref="IStartUpCover"/>)
+/// requests ten seconds later). In a window the painted screen itself stays a little longer (<see cref="LoadingCover"/>)
 /// while the first screen's pictures paint; it takes no taps, so the game under it plays as it would headless.
 /// </summary>
 public sealed class LoadingSys : Behaviour
@@ -50,7 +51,7 @@ public sealed class LoadingSys : Behaviour
     protected override void OnStart()
     {
         // The same end of the same frame in both: a windowed session replays headless press for press.
-        if (GetComponent<IStartUpCover>() is { } cover && cover.StaysWhilePainting)
+        if (GetComponent<LoadingCover>() is { } cover && cover.StaysWhilePainting)
         {
             SceneObject.Destroy(this);
         }
@@ -62,7 +63,7 @@ public sealed class LoadingSys : Behaviour
 
     protected override void OnDestroy()
     {
-        GetComponent<IStartUpCover>()?.LetTapsThrough();
+        GetComponent<LoadingCover>()?.LetTapsThrough();
         var cash = MoneyData.HasInstance ? MoneyData.Instance.GetGoldMoney() : 0f;
         AdController.ShowGameStartInterstitial(cash >= 0.01f);
         GameStart();

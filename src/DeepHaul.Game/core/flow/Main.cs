@@ -2,7 +2,7 @@ using DeepHaul.Engine;
 using DeepHaul.Engine.UI;
 using DeepHaul.Game.Platform;
 
-namespace DeepHaul.Game.Core;
+namespace DeepHaul.Game.Core.Flow;
 
 /// <summary>
 /// The start button: spends energy, lets the dive's extras be prepared, and launches the throw,

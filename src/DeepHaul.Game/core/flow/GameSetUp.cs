@@ -2,7 +2,7 @@ using DeepHaul.Engine;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Platform;
 
-namespace DeepHaul.Game.Core;
+namespace DeepHaul.Game.Core.Flow;
 
 /// <summary>Hides a rewarded video's loading window when the game is paused.</summary>
 public sealed class GameSetUp : Behaviour

@@ -6,7 +6,7 @@ using DeepHaul.Game.Column;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 
-namespace DeepHaul.Game.Core;
+namespace DeepHaul.Game.Core.Flow;
 
 /// <summary>
 /// The in-dive display: the catch against the net's capacity, one lamp per gold creature caught
