@@ -22,13 +22,7 @@ internal static class GlyphAtlas
             return null;
         }
 
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = RL.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
-        }
-
+        var glyphs = Rasterise(file, size, codepoints);
         if (glyphs is null)
         {
             return null;
@@ -109,5 +103,15 @@ internal static class GlyphAtlas
         }
 
         return font;
+    }
+
+    /// <summary>raylib's glyph data for <paramref name="codepoints"/> at <paramref name="size"/> pixels, one entry each; free with UnloadFontData.</summary>
+    public static unsafe GlyphInfo* Rasterise(byte[] file, int size, int[] codepoints)
+    {
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            return RL.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
     }
 }

@@ -64,6 +64,22 @@ public sealed class PaintedPictureTests : IDisposable
     public void BackdropTilesRepeatDownwardWithoutASeam(int mapId)
     {
         var sprite = EngineResources.Load<Sprite>(BackdropArt.TileName(mapId))!;
+        AssertRunsOnWithoutASeam(sprite);
+        Assert.Equal(BackdropArt.TilePixelsPerUnit * 100f, sprite.Region.Height);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void SceneryLayersRepeatDownwardWithoutASeam(int mapId)
+    {
+        AssertRunsOnWithoutASeam(EngineResources.Load<Sprite>(BackdropArt.FarSceneryName(mapId))!);
+        AssertRunsOnWithoutASeam(EngineResources.Load<Sprite>(BackdropArt.NearSceneryName(mapId))!);
+    }
+
+    private static void AssertRunsOnWithoutASeam(Sprite sprite)
+    {
         var pixels = Paint(sprite.Texture);
         var width = sprite.Texture.Width;
         var height = sprite.Texture.Height;
@@ -78,8 +94,7 @@ public sealed class PaintedPictureTests : IDisposable
 
         steps.Sort();
         var usual = steps[(int)(steps.Count * 0.95)];
-        Assert.True(seam <= usual + 1.0, "map " + mapId + ": seam step " + seam.ToString("F2") + " against usual " + usual.ToString("F2"));
-        Assert.Equal(BackdropArt.TilePixelsPerUnit * 100f, sprite.Region.Height);
+        Assert.True(seam <= usual + 1.0, sprite.Name + ": seam step " + seam.ToString("F2") + " against usual " + usual.ToString("F2"));
     }
 
     [Fact]

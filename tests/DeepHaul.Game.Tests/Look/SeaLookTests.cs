@@ -174,6 +174,94 @@ public sealed class SeaLookTests : IDisposable
     }
 
     [Fact]
+    public void TheSceneryWaitsUnderTheWaterThenDriftsBehindTheDiveSlowerThanTheWallsAtOneSizeOnScreen()
+    {
+        var game = Build();
+        var sea = game.Column.Sea;
+        var camera = game.Dive.Camera;
+        Step(3);
+
+        // At rest only the water under the boat shows them: the skies and the surface picture are drawn over them.
+        Assert.Contains(Layers(sea), copy => copy.Enabled);
+        Assert.DoesNotContain(Layers(sea), copy => copy.Enabled && copy.Bounds.Max.Y < ZeroLine);
+        Assert.True(sea.Scenery.near[0].SortingOrder < sea.Surface.SortingOrder && sea.Scenery.near[0].SortingOrder < sea.Sky.SortingOrder);
+        Assert.True(sea.Tiles[0].SortingOrder < sea.Scenery.far[0].SortingOrder);
+        Assert.True(sea.Scenery.far[0].SortingOrder < sea.Scenery.near[0].SortingOrder);
+        Assert.True(sea.Scenery.near[0].SortingOrder < sea.Ground.SortingOrder);
+        Assert.True(sea.Scenery.near[0].SortingOrder < sea.Shade.SortingOrder);
+
+        MainControl.Instance.StartHook();
+        var shownFrames = 0;
+        var sizes = new List<float>();
+        var farSteps = new List<float>();
+        var nearSteps = new List<float>();
+        for (var frame = 0; frame < 6000 && MainControl.Instance.GameState != GameState.Bottom; frame++)
+        {
+            var (farBefore, nearBefore) = (ScreenPhase(sea.Scenery.far, camera), ScreenPhase(sea.Scenery.near, camera));
+            var centreBefore = camera.Transform.Position.Y;
+            Step(1);
+            var (min, max) = camera.VisibleArea();
+            Assert.DoesNotContain(Layers(sea), copy => copy.Enabled && copy.Bounds.Max.Y < ZeroLine);
+            min.Y = MathF.Max(min.Y, ZeroLine);
+            shownFrames++;
+            foreach (var layer in new[] { sea.Scenery.far, sea.Scenery.near })
+            {
+                var shown = layer.Where(copy => copy.Enabled).ToList();
+                Assert.True(shown.Min(copy => copy.Bounds.Min.Y) <= min.Y && shown.Max(copy => copy.Bounds.Max.Y) >= max.Y, "frame " + frame);
+                Assert.True(shown[0].Bounds.Min.X <= min.X && shown[0].Bounds.Max.X >= max.X, "frame " + frame);
+                sizes.Add((shown[0].Bounds.Max.X - shown[0].Bounds.Min.X) / Zoom(camera));
+            }
+
+            // On screen, in units of the view at rest: the walls move by the whole step, the layers by less.
+            var wall = (centreBefore - camera.Transform.Position.Y) / Zoom(camera);
+            if (MathF.Abs(wall) > 0.05f)
+            {
+                farSteps.Add(Wrapped(ScreenPhase(sea.Scenery.far, camera) - farBefore, sea.Scenery.far, camera) / wall);
+                nearSteps.Add(Wrapped(ScreenPhase(sea.Scenery.near, camera) - nearBefore, sea.Scenery.near, camera) / wall);
+            }
+        }
+
+        Assert.True(shownFrames > 100, "frames of the dive " + shownFrames);
+        Assert.InRange(sizes.Max() - sizes.Min(), 0f, 0.01f * sizes.Max());
+        Assert.NotEmpty(farSteps);
+        Assert.InRange(farSteps.Average(), 0.2f, 0.4f);
+        Assert.InRange(nearSteps.Average(), 0.5f, 0.7f);
+
+        // Another sea brings its own scenery.
+        game.Column.Maps.ChangeMaps(3);
+        Step(2);
+        Assert.All(sea.Scenery.far, copy => Assert.Equal(BackdropArt.FarSceneryName(3), copy.Sprite!.Name));
+        Assert.All(sea.Scenery.near, copy => Assert.Equal(BackdropArt.NearSceneryName(3), copy.Sprite!.Name));
+        Assert.Empty(errors);
+    }
+
+    private static IEnumerable<SpriteRenderer> Layers(SeaParts sea) => sea.Scenery.far.Concat(sea.Scenery.near);
+
+    private static float Zoom(Camera camera) => camera.OrthographicSize / GameData.SurfaceOrthographicSize;
+
+    // Where the layer's copies start below the view's top edge, in units of the view at rest.
+    private static float ScreenPhase(SpriteRenderer[] layer, Camera camera)
+    {
+        var copy = layer.First(c => c.Enabled);
+        var height = Unzoomed(layer, camera);
+        var phase = ((copy.Bounds.Min.Y - camera.VisibleArea().Min.Y) / Zoom(camera)) % height;
+        return phase < 0f ? phase + height : phase;
+    }
+
+    private static float Unzoomed(SpriteRenderer[] layer, Camera camera)
+    {
+        var bounds = layer.First(c => c.Enabled).Bounds;
+        return (bounds.Max.Y - bounds.Min.Y) / Zoom(camera);
+    }
+
+    // A step of the phase across the layer's repeat taken the short way round.
+    private static float Wrapped(float step, SpriteRenderer[] layer, Camera camera)
+    {
+        var height = Unzoomed(layer, camera);
+        return step > height / 2f ? step - height : step < -height / 2f ? step + height : step;
+    }
+
+    [Fact]
     public void ChoosingAnotherMapShowsItsSeaAndPutsItsFloorUnderItsDeepestLevel()
     {
         var game = Build();

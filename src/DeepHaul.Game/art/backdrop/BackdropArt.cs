@@ -10,8 +10,9 @@ namespace DeepHaul.Game.Art.Backdrop;
 /// <summary>
 /// The pictures of the three seas, registered as sprites: for each map a backdrop tile that repeats downward
 /// ("bg_map_" + map id, one tile spanning 100 depth units), the sky and surface above it ("bg_surface_", pivot on
-/// the water line), its floor ("bg_seabed_", pivot on the sand line) and the depth darkening to stretch over the
-/// column ("bg_depth_"); and sunbeams to hang under the surface ("bg_rays"). Each is painted when first drawn.
+/// the water line), its floor ("bg_seabed_", pivot on the sand line), the depth darkening to stretch over the
+/// column ("bg_depth_") and two layers of scenery that drift behind the dive ("bg_scenery_far_", "bg_scenery_near_");
+/// and sunbeams to hang under the surface ("bg_rays"). Each is painted when first drawn.
 /// </summary>
 public static class BackdropArt
 {
@@ -33,6 +34,14 @@ public static class BackdropArt
 
     public static string DepthName(int mapId) => "bg_depth_" + mapId;
 
+    /// <summary>The scenery far behind the dive and the scenery nearer it, both repeating downward.</summary>
+    public static string FarSceneryName(int mapId) => "bg_scenery_far_" + mapId;
+
+    public static string NearSceneryName(int mapId) => "bg_scenery_near_" + mapId;
+
+    /// <summary>World width of both scenery layers at their own size; the view stretches them to its width.</summary>
+    public const float SceneryWorldWidth = 6f;
+
     /// <summary>Every picture name registered here.</summary>
     public static IEnumerable<string> Names
     {
@@ -44,6 +53,8 @@ public static class BackdropArt
                 yield return SurfaceName(map);
                 yield return SeabedName(map);
                 yield return DepthName(map);
+                yield return FarSceneryName(map);
+                yield return NearSceneryName(map);
             }
 
             yield return Rays;
@@ -63,6 +74,10 @@ public static class BackdropArt
                 ScenePixelsPerUnit, canvas => Seabed.Paint(canvas, theme));
             Register(DepthName(map), DepthShade.Width, DepthShade.Height, new Vector2(0.5f, 0f), DepthShade.Height / 100f,
                 canvas => DepthShade.Paint(canvas, theme));
+            Register(FarSceneryName(map), SceneryLayers.FarWidth, SceneryLayers.FarHeight, new Vector2(0.5f, 0f),
+                SceneryLayers.FarWidth / SceneryWorldWidth, canvas => SceneryLayers.PaintFar(canvas, theme));
+            Register(NearSceneryName(map), SceneryLayers.NearWidth, SceneryLayers.NearHeight, new Vector2(0.5f, 0f),
+                SceneryLayers.NearWidth / SceneryWorldWidth, canvas => SceneryLayers.PaintNear(canvas, theme));
         }
 
         Register(Rays, LightRays.Width, LightRays.Height, new Vector2(0.5f, 0f), TilePixelsPerUnit, LightRays.Paint);

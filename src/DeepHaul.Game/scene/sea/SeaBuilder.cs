@@ -10,24 +10,27 @@ namespace DeepHaul.Game.Scene;
 /// <summary>
 /// Builds the sea around the column: the skies and the map's surface picture on the water line, sunbeams under it,
 /// tiles that keep the view filled with the map's sea down to its floor, the floor under the map's deepest level and
-/// its deepest creatures with ground under it, the depth shade over water and floor, and drifting motes. The skies
+/// its deepest creatures with ground under it, two layers of scenery drifting behind the dive, the depth shade over water and floor, and drifting motes. The skies
 /// never reach below the water line; the surface picture's own water fades into the tiles.
 /// </summary>
 public static class SeaBuilder
 {
     /// <summary>
-    /// Drawing orders: tiles at the column's backdrop order, then the ground and the floor, the shade over them, the
+    /// Drawing orders: tiles at the column's backdrop order, the far and the near scenery over them, then the ground and
+    /// the floor, the shade over them, the
     /// skies, the surface and the sky's fade into it over the shade, the sunbeams over the surface's water, the motes
     /// in front of all of it and behind the markers; the water in front of the hull between the mount and the figure.
     /// </summary>
     public const int TileOrder = ColumnBuilder.BackdropOrder;
-    public const int GroundOrder = -99;
-    public const int SeabedOrder = -98;
-    public const int ShadeOrder = -96;
-    public const int SkyOrder = -95;
-    public const int SurfaceOrder = -94;
-    public const int SkyFadeOrder = -93;
-    public const int RaysOrder = -92;
+    public const int FarSceneryOrder = -99;
+    public const int NearSceneryOrder = -98;
+    public const int GroundOrder = -97;
+    public const int SeabedOrder = -96;
+    public const int ShadeOrder = -95;
+    public const int SkyOrder = -94;
+    public const int SurfaceOrder = -93;
+    public const int SkyFadeOrder = -92;
+    public const int RaysOrder = -91;
     public const int MotesOrder = -60;
     public const int WaterFrontOrder = DiveRigBuilder.MountOrder + 2;
 
@@ -48,6 +51,9 @@ public static class SeaBuilder
 
     /// <summary>The view's own tiles: enough for the tallest view over tiles of 100 units.</summary>
     public const int CoverTileCount = 4;
+
+    /// <summary>Copies of each scenery layer: enough for the tallest window over a layer as tall as two views are wide.</summary>
+    public const int SceneryCopies = 3;
 
     /// <summary>
     /// Builds the sea under <paramref name="root"/> for the map manager <paramref name="maps"/>, whose tiles it
@@ -86,6 +92,8 @@ public static class SeaBuilder
             tiles[i].Enabled = false;
         }
 
+        var farScenery = Layer(holder, "FarScenery", FarSceneryOrder);
+        var nearScenery = Layer(holder, "NearScenery", NearSceneryOrder);
         var ground = Add(holder, "Ground", SeaPictures.Fill, GroundOrder);
         ground.Transform.LocalScale = new Vector3(SeaView.Far * 2f, SeaView.Far, 1f);
         var seabed = Add(holder, "Seabed", null, SeabedOrder);
@@ -97,6 +105,7 @@ public static class SeaBuilder
         var motes = BuildMotes(holder.Transform);
 
         var view = holder.AddComponent<SeaView>();
+        var scenery = holder.AddComponent(new SceneryView { sea = view, far = farScenery, near = nearScenery });
         var parts = new SeaParts
         {
             Root = holder,
@@ -108,6 +117,7 @@ public static class SeaBuilder
             WaterFront = front,
             Rays = rays,
             Tiles = tiles,
+            Scenery = scenery,
             Seabed = seabed,
             Ground = ground,
             Shade = shade,
@@ -130,6 +140,18 @@ public static class SeaBuilder
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
         return renderer;
+    }
+
+    private static SpriteRenderer[] Layer(SceneObject holder, string name, int order)
+    {
+        var copies = new SpriteRenderer[SceneryCopies];
+        for (var i = 0; i < copies.Length; i++)
+        {
+            copies[i] = Add(holder, name + i.ToString(System.Globalization.CultureInfo.InvariantCulture), null, order);
+            copies[i].Enabled = false;
+        }
+
+        return copies;
     }
 
     private static ParticleEffect BuildMotes(Transform parent)

@@ -32,6 +32,9 @@ public sealed class SeaParts
     /// <summary>Tiles of the map's sea that fill the view wherever the dive's own tiles are not laid.</summary>
     public required IReadOnlyList<SpriteRenderer> Tiles { get; init; }
 
+    /// <summary>The sea's far and near scenery, drifting behind the dive.</summary>
+    public required SceneryView Scenery { get; init; }
+
     /// <summary>The map's floor, its pivot on the sand line.</summary>
     public required SpriteRenderer Seabed { get; init; }
 
