@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using DeepHaul.Engine.Logging;
-using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Hooks;
@@ -29,7 +27,14 @@ public sealed partial class FishFactory
         }
 
         CreateCreazyFishes();
-        creazyWatch = StartRoutine(CreazyCo());
+        // A watch that has ended lends the next one its routine and steps, so a crazy mode makes no garbage; one
+        // still at work keeps its own.
+        if (creazyWatch is { IsFinished: false })
+        {
+            creazyWatchSteps = new CreazyWatch(creazyFishes);
+        }
+
+        creazyWatch = StartRoutine(creazyWatchSteps.Begin(), creazyWatch);
     }
 
     /// <summary>
@@ -83,6 +88,7 @@ public sealed partial class FishFactory
         if (GameData.BirdsInfoDic.TryGetValue(PlayerData.LastGoldFishId, out var record))
         {
             FishPool.FillIdle(record, GameData.CrazyInfo.count);
+            BandRecord(record.id, true, true);
             if (HookCollider.HasInstance)
             {
                 // The band is caught in a rush: more of its gold effect show at once than in a plain dive.
@@ -112,41 +118,5 @@ public sealed partial class FishFactory
                 creazyFishes.RemoveAt(i);
             }
         }
-    }
-
-    private IEnumerator CreazyCo()
-    {
-        var net = Hook.HookTransform;
-        while (net is not null && AnyCreazyAhead(net.Position.Y))
-        {
-            // Someone else ended crazy mode (the ascent at the surface): nothing left to watch.
-            if (MainControl.Instance.GameState != GameState.Creazy)
-            {
-                yield break;
-            }
-
-            yield return WaitForEndOfFrame.Instance;
-        }
-
-        if (MainControl.Instance.GameState != GameState.Creazy)
-        {
-            yield break;
-        }
-
-        MainControl.Instance.ExitCreazy();
-        MainControl.Instance.Fishing();
-    }
-
-    private bool AnyCreazyAhead(float netY)
-    {
-        for (var i = 0; i < creazyFishes.Count; i++)
-        {
-            if (creazyFishes[i].Transform.Position.Y < netY)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -8,6 +8,7 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
+using DeepHaul.Game.Sound;
 
 namespace DeepHaul.Game.Column;
 
@@ -34,11 +35,20 @@ public sealed partial class FishFactory : GameStateControl
     /// </summary>
     private const int MaxEffectsAtOnce = 8;
 
+    /// <summary>Effect players made ahead: a crazy band caught in a rush sounds a gold catch for each creature.</summary>
+    private const int MaxSoundsAtOnce = 24;
+
     private readonly Action enterCreazyDelay;
     private Routine? creazyWatch;
     private Routine? spawning;
 
-    public FishFactory() => enterCreazyDelay = EnterCreazyDelay;
+    private CreazyWatch creazyWatchSteps;
+
+    public FishFactory()
+    {
+        enterCreazyDelay = EnterCreazyDelay;
+        creazyWatchSteps = new CreazyWatch(creazyFishes);
+    }
 
     static FishFactory() => StaticReset.Register(static () => SummaryRowsNeeded = null);
 
@@ -207,6 +217,11 @@ public sealed partial class FishFactory : GameStateControl
             OfflineSystem.Instance.WriteTextsAhead();
         }
 
+        if (SoundController.HasInstance)
+        {
+            SoundController.Instance.FillPlayers(MaxSoundsAtOnce);
+        }
+
         var collider = HookCollider.HasInstance ? HookCollider.Instance : null;
         foreach (var (id, count) in poolPlan)
         {
@@ -216,6 +231,8 @@ public sealed partial class FishFactory : GameStateControl
             }
 
             FishPool.Fill(record, count);
+            FishCoin.WriteAhead(Fish.PriceOf(record, false));
+            FishCoin.WriteAhead(Fish.PriceOf(record, true));
             var effects = Math.Min(MaxEffectsAtOnce, Math.Min(count, catches));
             collider?.FillEffects(record.effectprefabName, effects);
             collider?.FillEffects(record.goldeffectprefabName, effects);
@@ -291,5 +308,4 @@ public sealed partial class FishFactory : GameStateControl
         low = e.mainMinDepth - shift;
         return c;
     }
-
 }
