@@ -9,7 +9,7 @@ internal sealed class ProgramOptions
 {
     public const string Usage =
         "usage: DeepHaul.Desktop [--help] [--headless] [--frames N] [--seed S] [--data-dir DIR] [--screenshot FILE] [--autoplay] [--dives N] " +
-        "[--gallery] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--trace-host] [--measure] " +
+        "[--gallery] [--gallery-page N] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--trace-host] [--measure] " +
         "[--record-input FILE | --replay FILE] [--window WxH]";
 
     /// <summary>Print the usage and stop.</summary>
@@ -34,6 +34,9 @@ internal sealed class ProgramOptions
 
     /// <summary>Shows every creature, monster, mount and net level instead of the game.</summary>
     public bool Gallery { get; private set; }
+
+    /// <summary>The gallery page to show and keep (1 is the contact sheet); none turns the pages by itself.</summary>
+    public int? GalleryPage { get; private set; }
 
     /// <summary>Shows the window backend's own demo scene instead of the game (the end-to-end tests use it).</summary>
     public bool Demo { get; private set; }
@@ -100,6 +103,10 @@ internal sealed class ProgramOptions
                     break;
                 case "--gallery":
                     options.Gallery = true;
+                    break;
+                case "--gallery-page":
+                    options.Gallery = true;
+                    options.GalleryPage = PositiveInt(arg, Value(args, ref i));
                     break;
                 case "--organic" or "--nonorganic":
                     var status = arg == "--organic" ? AnalysisController.AFStatus.Organic : AnalysisController.AFStatus.NonOrganic;

@@ -132,7 +132,12 @@ internal static class Runner
     {
         if (options.Gallery)
         {
-            GalleryScene.Build();
+            var pager = GalleryScene.Build();
+            if (options.GalleryPage is { } page)
+            {
+                pager.Hold(page - 1);
+            }
+
             return;
         }
 

@@ -15,6 +15,7 @@ public sealed class AnimationState
     private readonly List<TrackEntry> completed = new(4);
     private readonly List<TrackEntry> retired = new(4);
     private readonly Stack<TrackEntry> free = new(4);
+    private int made;
     private bool raising;
 
     public AnimationState(SkeletonData data) => Data = data;
@@ -82,10 +83,35 @@ public sealed class AnimationState
             // A spare for the first animation a completion handler sets, since the entry it replaces is not
             // reused before the end of that update: made now, when the track is first set, not in steady play.
             free.Push(new TrackEntry(trackIndex, animation, loop));
+            made += 2;
         }
 
         tracks[trackIndex] = entry;
         return entry;
+    }
+
+    /// <summary>
+    /// Makes room for animations on tracks 0 to <paramref name="trackCount"/> - 1 at once (a layer per tap, say),
+    /// entries included, so the frames that reach them, and the frame that clears them all, make nothing.
+    /// </summary>
+    public void Reserve(int trackCount)
+    {
+        tracks.EnsureCapacity(trackCount);
+        completed.EnsureCapacity(trackCount);
+        retired.EnsureCapacity(trackCount);
+
+        // Each track's entry, the entries just retired from it, and the spare; all of them can be free at once.
+        var wanted = (2 * trackCount) + 1;
+        var any = Data.Animations.FirstOrDefault();
+        while (any is not null && made < wanted)
+        {
+            var entry = new TrackEntry(0, any, false);
+            entry.Retire();
+            free.Push(entry);
+            made++;
+        }
+
+        free.EnsureCapacity(Math.Max(wanted, made));
     }
 
     public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < tracks.Count ? tracks[trackIndex] : null;

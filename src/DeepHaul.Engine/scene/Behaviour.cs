@@ -48,9 +48,26 @@ public abstract class Behaviour : Component
     /// <see cref="WaitForEndOfFrame"/>, an <see cref="IWaitInstruction"/> such as a web request,
     /// another routine, or a nested enumerator (run to its end first).
     /// </summary>
-    public Routine StartRoutine(IEnumerator steps)
+    public Routine StartRoutine(IEnumerator steps) => Begin(new Routine(this, steps));
+
+    /// <summary>
+    /// Starts a timed routine as <see cref="StartRoutine(IEnumerator)"/> does, in <paramref name="reuse"/> when that is
+    /// one of this behaviour's that has ended: a watch started again and again then makes no garbage (give it steps
+    /// that can be run again too).
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps, Routine? reuse)
     {
-        var routine = new Routine(this, steps);
+        if (reuse is not null && reuse.Owner == this && reuse.CanRestart)
+        {
+            reuse.Restart(steps);
+            return Begin(reuse);
+        }
+
+        return StartRoutine(steps);
+    }
+
+    private Routine Begin(Routine routine)
+    {
         if (!SceneObject.ActiveInHierarchy)
         {
             Log.Warning("Routine not started: " + SceneObject.Name + " is inactive.");
@@ -60,6 +77,7 @@ public abstract class Behaviour : Component
 
         routines.Add(routine);
         SceneObject.World.Routines.Add(routine);
+        routine.Listed = true;
         routine.Step();
         return routine;
     }

@@ -38,6 +38,33 @@ public sealed class Routine
 
     internal bool WaitsForEndOfFrame => wait == WaitKind.EndOfFrame;
 
+    /// <summary>Whether the world's list of routines holds it (an ended routine stays there until the pass after it ends).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Whether it may run new steps: it has ended and left the world's list, so nothing resumes it twice.</summary>
+    internal bool CanRestart => IsFinished && !Listed;
+
+    /// <summary>Takes <paramref name="steps"/> as a new routine would; only when <see cref="CanRestart"/>.</summary>
+    internal void Restart(IEnumerator steps)
+    {
+        stack.Add(steps);
+        wait = WaitKind.Frame;
+        wakeAt = 0;
+        yieldFrame = 0;
+        IsFinished = false;
+    }
+
+    /// <summary>Whether the world's list lets it go: it has ended.</summary>
+    internal bool LeavesList()
+    {
+        if (IsFinished)
+        {
+            Listed = false;
+        }
+
+        return IsFinished;
+    }
+
     /// <summary>Whether the routine may take its next step in the main resume pass of this frame.</summary>
     internal bool IsReadyInFrame()
     {

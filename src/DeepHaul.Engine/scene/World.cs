@@ -393,7 +393,7 @@ public sealed class World
 
         if (anyFinished)
         {
-            Routines.RemoveAll(static routine => routine.IsFinished);
+            Routines.RemoveAll(static routine => routine.LeavesList());
         }
     }
 

@@ -55,6 +55,9 @@ public sealed class Boss : Catchable, ICatchableBoss
     /// <summary>Taps taken in this fight.</summary>
     public int hurtCount;
 
+    /// <summary>The most tap layers readied ahead; a fight past them still plays, making its layers as it goes.</summary>
+    private const int MaxReservedTaps = 512;
+
     // Hit effects are kept and replayed once they have finished, so a long fight makes only as many as overlap.
     private readonly List<SceneObject> hurtEffects = new();
     private readonly Action<TrackEntry> playComplete;
@@ -118,6 +121,9 @@ public sealed class Boss : Catchable, ICatchableBoss
             state.SetAnimation(0, Fly, true);
         }
     }
+
+    /// <summary>Readies a layer for each of up to <paramref name="taps"/> taps, so the fight and its end make no garbage.</summary>
+    public void ReserveTaps(int taps) => skeletonAnimation?.AnimationState?.Reserve(Math.Clamp(taps, 0, MaxReservedTaps) + 1);
 
     public void PlayPull() => skeletonAnimation?.AnimationState?.SetAnimation(hurtCount, Pull, true);
 

@@ -228,6 +228,7 @@ public sealed class BossManager : SingletonManager<BossManager>
             return;
         }
 
+        boss.ReserveTaps(bossInfo.blood);
         boss.PlayPull();
         bossUI?.ShowFight(bossInfo.blood, bossInfo.time);
     }

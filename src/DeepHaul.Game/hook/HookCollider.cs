@@ -46,6 +46,7 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     private readonly List<SceneObject> playingEffects = new();
     private readonly List<Template> playingTemplates = new();
     private readonly Dictionary<Template, int> madeEffects = new();
+    private int madeInAll;
 
     /// <summary>Effects currently showing.</summary>
     public int PlayingEffectCount => playingEffects.Count;
@@ -119,6 +120,10 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
             copy.SetActive(false);
             IdleOf(template).Push(copy);
         }
+
+        // Every copy may show at once: the lists of showing effects never grow during a dive.
+        playingEffects.EnsureCapacity(madeInAll);
+        playingTemplates.EnsureCapacity(madeInAll);
     }
 
     /// <summary>Shows the creature's catch effect at <paramref name="position"/>; each effect is loaded once.</summary>
@@ -261,6 +266,7 @@ public sealed class HookCollider : SingletonBehaviour<HookCollider>, ITriggerLis
     private SceneObject MakeEffect(Template template)
     {
         madeEffects[template] = (madeEffects.TryGetValue(template, out var made) ? made : 0) + 1;
+        madeInAll++;
         var copy = template.Instantiate(effectFollow ? effectParent : null);
 
         // An effect switches itself off when its particles are gone, so the copy can be shown again.

@@ -64,6 +64,13 @@ public sealed class SoundController : SingletonManager<SoundController>
         BuildPaths();
     }
 
+    /// <summary>Makes effect players until <paramref name="count"/> exist, so that many effects at once make none.</summary>
+    public void FillPlayers(int count)
+    {
+        audioSourcePool.Fill(count);
+        sounding.EnsureCapacity(count);
+    }
+
     public void PlayMusic(SoundType type)
     {
         if (!IsSoundOn || musicAudioSource is null)

@@ -22,6 +22,14 @@ public sealed class FishCoin : OptimizedBehaviour
             return;
         }
 
+        txtCoin.Text = TextOf(coin);
+    }
+
+    /// <summary>Writes the label of <paramref name="coin"/> before the dive that can show it.</summary>
+    public static void WriteAhead(long coin) => TextOf(coin);
+
+    private static string TextOf(long coin)
+    {
         // Prices repeat dive after dive; each text is made once.
         if (!Texts.TryGetValue(coin, out var text))
         {
@@ -32,6 +40,6 @@ public sealed class FishCoin : OptimizedBehaviour
             }
         }
 
-        txtCoin.Text = text;
+        return text;
     }
 }

@@ -8,6 +8,7 @@ using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Hooks;
+using DeepHaul.Game.Sound;
 
 namespace DeepHaul.Game.Column;
 
@@ -39,6 +40,9 @@ public sealed class FishFactory : GameStateControl
     /// </summary>
     private const int MaxEffectsAtOnce = 8;
 
+    /// <summary>Effect players made ahead: a crazy band caught in a rush sounds a gold catch for each creature.</summary>
+    private const int MaxSoundsAtOnce = 24;
+
     /// <summary>Copies of the crazy band's gold effect made as crazy mode starts.</summary>
     private const int MaxCrazyEffectsAtOnce = 16;
 
@@ -46,7 +50,13 @@ public sealed class FishFactory : GameStateControl
     private Routine? creazyWatch;
     private Routine? spawning;
 
-    public FishFactory() => enterCreazyDelay = EnterCreazyDelay;
+    private CreazyWatch creazyWatchSteps;
+
+    public FishFactory()
+    {
+        enterCreazyDelay = EnterCreazyDelay;
+        creazyWatchSteps = new CreazyWatch(creazyFishes);
+    }
 
     static FishFactory() => StaticReset.Register(static () => SummaryRowsNeeded = null);
 
@@ -214,7 +224,14 @@ public sealed class FishFactory : GameStateControl
         }
 
         CreateCreazyFishes();
-        creazyWatch = StartRoutine(CreazyCo());
+        // A watch that has ended lends the next one its routine and steps, so a crazy mode makes no garbage; one
+        // still at work keeps its own.
+        if (creazyWatch is { IsFinished: false })
+        {
+            creazyWatchSteps = new CreazyWatch(creazyFishes);
+        }
+
+        creazyWatch = StartRoutine(creazyWatchSteps.Begin(), creazyWatch);
     }
 
     /// <summary>
@@ -283,6 +300,7 @@ public sealed class FishFactory : GameStateControl
         if (GameData.BirdsInfoDic.TryGetValue(PlayerData.LastGoldFishId, out var record))
         {
             FishPool.FillIdle(record, GameData.CrazyInfo.count);
+            BandRecord(record.id, true, true);
             if (HookCollider.HasInstance)
             {
                 // The band is caught in a rush: more of its gold effect show at once than in a plain dive.
@@ -369,6 +387,11 @@ public sealed class FishFactory : GameStateControl
             OfflineSystem.Instance.WriteTextsAhead();
         }
 
+        if (SoundController.HasInstance)
+        {
+            SoundController.Instance.FillPlayers(MaxSoundsAtOnce);
+        }
+
         var collider = HookCollider.HasInstance ? HookCollider.Instance : null;
         foreach (var (id, count) in poolPlan)
         {
@@ -378,6 +401,8 @@ public sealed class FishFactory : GameStateControl
             }
 
             FishPool.Fill(record, count);
+            FishCoin.WriteAhead(Fish.PriceOf(record, false));
+            FishCoin.WriteAhead(Fish.PriceOf(record, true));
             var effects = Math.Min(MaxEffectsAtOnce, Math.Min(count, catches));
             collider?.FillEffects(record.effectprefabName, effects);
             collider?.FillEffects(record.goldeffectprefabName, effects);
@@ -452,41 +477,5 @@ public sealed class FishFactory : GameStateControl
         SpawnAreaFishesInLength(e.fishId, c - k, e.mainMinDepth + shift, e.mainMaxDepth + shift, false, false);
         low = e.mainMinDepth - shift;
         return c;
-    }
-
-    private IEnumerator CreazyCo()
-    {
-        var net = Hook.HookTransform;
-        while (net is not null && AnyCreazyAhead(net.Position.Y))
-        {
-            // Someone else ended crazy mode (the ascent at the surface): nothing left to watch.
-            if (MainControl.Instance.GameState != GameState.Creazy)
-            {
-                yield break;
-            }
-
-            yield return WaitForEndOfFrame.Instance;
-        }
-
-        if (MainControl.Instance.GameState != GameState.Creazy)
-        {
-            yield break;
-        }
-
-        MainControl.Instance.ExitCreazy();
-        MainControl.Instance.Fishing();
-    }
-
-    private bool AnyCreazyAhead(float netY)
-    {
-        for (var i = 0; i < creazyFishes.Count; i++)
-        {
-            if (creazyFishes[i].Transform.Position.Y < netY)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

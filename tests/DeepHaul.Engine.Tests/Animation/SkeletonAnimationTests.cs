@@ -161,6 +161,41 @@ public sealed class SkeletonAnimationTests : SceneTestBase
     }
 
     [Fact]
+    public void A_fight_that_layers_a_track_per_tap_and_then_clears_them_makes_nothing_once_reserved()
+    {
+        // A boss flinches on a new track at each tap, each flinch looping "swim" when it ends; the fight's end clears all.
+        const int Taps = 80;
+        var animation = Spawn(out _);
+        var state = animation.AnimationState!;
+        state.Complete += entry =>
+        {
+            if (entry.Name == "bite")
+            {
+                state.SetAnimation(entry.TrackIndex, "swim", true);
+            }
+        };
+
+        state.Reserve(Taps + 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var fight = 0; fight < 2; fight++)
+        {
+            state.SetAnimation(0, "swim", true);
+            for (var tap = 1; tap <= Taps; tap++)
+            {
+                state.SetAnimation(tap, "bite", false);
+                animation.Advance(0.2f);
+            }
+
+            animation.Advance(1f);
+            state.ClearTracks();
+            animation.Advance(0.1f);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("swim", state.SetAnimation(0, "swim", true)!.Name);
+    }
+
+    [Fact]
     public void A_creature_set_up_again_before_its_next_update_reuses_the_entry_it_retired()
     {
         // A pooled creature is caught, released and laid out again without a frame of its own in between.

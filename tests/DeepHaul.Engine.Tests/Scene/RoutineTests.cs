@@ -123,6 +123,40 @@ public sealed class RoutineTests : SceneTestBase
         Assert.Equal(2, steps.Count);
     }
 
+    [Fact]
+    public void An_ended_routine_is_reused_only_once_it_has_left_the_frame_list_and_runs_like_a_new_one()
+    {
+        var first = owner.StartRoutine(Steps(null));
+        var other = new SceneObject("other").AddComponent<ActionBehaviour>();
+
+        // Still running, or another behaviour's: a new routine, the given one untouched.
+        var whileRunning = owner.StartRoutine(Steps(null), first);
+        Assert.NotSame(first, whileRunning);
+        Assert.False(first.IsFinished);
+        Frames(1);
+        Assert.True(first.IsFinished);
+        Assert.NotSame(first, other.StartRoutine(EndOfFrame(new List<string>()), first));
+
+        // Ended and let go by the frame: the same routine, first step at once, later steps after the yield.
+        steps.Clear();
+        var again = owner.StartRoutine(Steps(null), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsFinished);
+        Assert.Equal(new[] { "0" }, steps);
+        Frames(1);
+        Assert.Equal(new[] { "0", "1" }, steps);
+        Assert.True(again.IsFinished);
+
+        // Stopped but still on the frame's list until the next pass: reusing it would run it twice, so a new one.
+        steps.Clear();
+        var stopped = owner.StartRoutine(Forever());
+        owner.StopRoutine(stopped);
+        var fresh = owner.StartRoutine(Forever(), stopped);
+        Assert.NotSame(stopped, fresh);
+        Frames(1);
+        Assert.Equal(new[] { "tick", "tick", "tick" }, steps);
+    }
+
     private int FramesUntil(Func<bool> condition)
     {
         for (var frame = 1; frame <= 1000; frame++)

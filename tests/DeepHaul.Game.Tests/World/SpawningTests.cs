@@ -245,6 +245,19 @@ public sealed class SpawningTests : ColumnTestBase
 
         Assert.Equal(GameState.Fishing, Main.GameState);
         Assert.False(spawner.IsWatchingCreazy);
+
+        // A second crazy mode in the same dive is watched, and ended, the same way.
+        PutNetAt(0f, 100f);
+        Main.EnterCreazy();
+        Step((int)(GameData.GameConfig.crazyDelaySeconds / Frame) + 2);
+        Assert.True(spawner.IsWatchingCreazy);
+        Step(3);
+        Assert.Equal(GameState.Creazy, Main.GameState);
+        PutNetAt(0f, 100f - crazy.minDepth - 10);
+        Step(2);
+
+        Assert.Equal(GameState.Fishing, Main.GameState);
+        Assert.False(spawner.IsWatchingCreazy);
     }
 
     [Theory]

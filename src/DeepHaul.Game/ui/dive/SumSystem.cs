@@ -18,10 +18,7 @@ public sealed class SumSystem : OptimizedBehaviour
     public int index;
     public bool thisIndexJump;
 
-    static SumSystem() => StaticReset.Register(() =>
-    {
-        SeaOpened = null;
-    });
+    static SumSystem() => StaticReset.Register(static () => SeaOpened = null);
 
     /// <summary>The advance call handed to the queued pop-ups.</summary>
     public delegate void Call();

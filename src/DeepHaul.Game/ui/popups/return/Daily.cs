@@ -37,10 +37,7 @@ public sealed class Daily : PopUIBase
 
     public Daily() => delayShow = DelayShow;
 
-    static Daily() => StaticReset.Register(() =>
-    {
-        autoPop = false;
-    });
+    static Daily() => StaticReset.Register(static () => autoPop = false);
 
     public static Daily Instance => SceneSingleton<Daily>.Instance;
 
