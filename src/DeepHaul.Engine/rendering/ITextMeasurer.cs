@@ -23,4 +23,10 @@ public interface ITextMeasurer
 
         return width;
     }
+
+    /// <summary>
+    /// Where a caret after the first <paramref name="caret"/> UTF-16 units of one line stands, from the line's left
+    /// edge; a font that lays right-to-left text puts it where the next letter appears, the rest after the text before it.
+    /// </summary>
+    float CaretOffset(ReadOnlySpan<char> text, int caret, float size) => Width(text[..Math.Clamp(caret, 0, text.Length)], size);
 }

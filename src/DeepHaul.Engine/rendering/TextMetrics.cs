@@ -25,5 +25,8 @@ public static class TextMetrics
     /// <summary>The width of one line of text (line breaks are not treated specially).</summary>
     public static float Width(ReadOnlySpan<char> text, float size) => measurer.Width(text, size);
 
+    /// <summary>Where a caret after the first <paramref name="caret"/> UTF-16 units of one line stands, from its left edge.</summary>
+    public static float CaretOffset(ReadOnlySpan<char> text, int caret, float size) => measurer.CaretOffset(text, caret, size);
+
     public static float Advance(Rune rune, float size) => measurer.Advance(rune.Value, size);
 }

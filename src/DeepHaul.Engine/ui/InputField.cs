@@ -247,8 +247,8 @@ public sealed class InputField : Selectable
         var blinkOn = ((Time.RealtimeSinceStartup - lastEditTime) % BlinkPeriod) < BlinkPeriod * 0.5;
         label.CaretIndex = IsFocused && blinkOn ? caret : -1;
 
-        // Keep the caret inside the label's rectangle.
-        var caretX = TextMetrics.Width(value.AsSpan(0, caret), label.FontSize);
+        // Keep the caret inside the label's rectangle (inside Hebrew it moves left as letters come).
+        var caretX = TextMetrics.CaretOffset(value, caret, label.FontSize);
         var width = label.RectTransform.LocalRect.Width;
         var scroll = label.ScrollX;
         if (caretX - scroll > width)

@@ -38,6 +38,7 @@ public class Fish : Catchable
     private bool swimming;
     private bool escaping;
     private Vector3 escapeDirection;
+    private readonly SwimFacing facing = new();
 
     public int Id => FishInfo.id;
 
@@ -57,6 +58,9 @@ public class Fish : Catchable
         gold ? record.goldPrice : (long)(((GameData.ExtraRevenue / 100f) + 1f) * record.normalPrice);
 
     public Transform FishTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform ?? Transform;
+
+    /// <summary>The picture's own transform, turned for the look only; none when the picture is the root itself.</summary>
+    private Transform? BodyTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform;
 
     /// <summary>The body's drawing order.</summary>
     public int SortingOrder
@@ -97,6 +101,7 @@ public class Fish : Catchable
         SceneObject.SetActive(true);
         shadow?.SetActive(true);
         SceneObject.Name = NameOf(fishInfo.id);
+        facing.Reset(BodyTransform);
         GoSwim();
         PlaySwim();
     }
@@ -194,6 +199,7 @@ public class Fish : Catchable
         StopAllRoutines();
         swimming = false;
         escaping = false;
+        facing.Reset(BodyTransform);
         base.Release();
         SortingOrder = defaultSortingOrder;
     }
@@ -210,6 +216,8 @@ public class Fish : Catchable
         {
             EscapeStep();
         }
+
+        facing.Step(BodyTransform, swimming, moveRateX, moveRateY, IsCrazy ? crazySpeed : speed, Time.DeltaTime);
     }
 
     protected override void OnDisable()
@@ -277,6 +285,7 @@ public class Fish : Catchable
     {
         Transform.LocalEulerAngles = -Transform.LocalEulerAngles;
         moveRateX = -moveRateX;
+        facing.Mirror(BodyTransform);
     }
 
     private void EscapeStep()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeepHaul.Engine.Rendering;
 using DeepHaul.Engine.UI;
 
 namespace DeepHaul.Engine.Tests.UI;
@@ -186,6 +187,20 @@ public sealed class InputFieldTests : UITestBase
     }
 
     [Fact]
+    public void A_caret_the_font_places_at_the_left_of_a_long_line_keeps_the_field_unscrolled()
+    {
+        // A font laying a right-to-left line: the caret at the end stands at the line's left edge.
+        TextMetrics.Measurer = new RightToLeftMeasurer();
+        field.Focus();
+        Type(new string('W', 40));
+
+        Assert.Equal(40, label.CaretIndex);
+        Assert.Equal(0f, label.ScrollX);
+        Key(EditKey.Home);
+        Assert.True(label.ScrollX > 0f, "the caret at the line's start, its right end, is scrolled into view");
+    }
+
+    [Fact]
     public void The_placeholder_shows_only_while_the_text_is_empty()
     {
         var placeholder = Widget(field.Transform, 0f, 0f, 600f, 100f).SceneObject.AddComponent<Text>();
@@ -195,5 +210,14 @@ public sealed class InputFieldTests : UITestBase
         Assert.False(placeholder.SceneObject.ActiveSelf);
         field.Text = string.Empty;
         Assert.True(placeholder.SceneObject.ActiveSelf);
+    }
+
+    private sealed class RightToLeftMeasurer : ITextMeasurer
+    {
+        public float Advance(int codepoint, float size) => size * 0.55f;
+
+        public float LineHeight(float size) => size * 1.2f;
+
+        public float CaretOffset(ReadOnlySpan<char> text, int caret, float size) => (text.Length - caret) * size * 0.55f;
     }
 }

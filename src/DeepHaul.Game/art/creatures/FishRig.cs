@@ -128,7 +128,7 @@ public static class FishRig
             c.DrawPath(gp, gill);
         }
 
-        PaintMouth(c, d, look, cx + (l * 0.5f), cy + (h * 0.06f), h, o);
+        PaintMouth(c, d, look, body, cx + (l * 0.5f), cy + (h * 0.06f), h, o);
     }
 
     private static void PaintPattern(SKCanvas c, CreatureDesign d, Look look, float cx, float cy, float l, float h, float o)
@@ -222,7 +222,7 @@ public static class FishRig
         }
     }
 
-    private static void PaintMouth(SKCanvas c, CreatureDesign d, Look look, float nx, float ny, float h, float o)
+    private static void PaintMouth(SKCanvas c, CreatureDesign d, Look look, SKPath body, float nx, float ny, float h, float o)
     {
         switch (d.Mouth)
         {
@@ -235,21 +235,7 @@ public static class FishRig
                 break;
             case MouthStyle.Fangs:
             case MouthStyle.Gape:
-                var size = d.Mouth == MouthStyle.Gape ? h * 0.3f : h * 0.18f;
-                using (var mouth = Draw.Blob(new SKPoint(nx + (o * 0.5f), ny - (size * 0.5f)), new SKPoint(nx - (size * 1.4f), ny), new SKPoint(nx + (o * 0.5f), ny + (size * 0.6f))))
-                {
-                    Draw.Flat(c, mouth, Ink.Hex("#3A0E2E"), look.Outline, o * 0.8f);
-                    using var tooth = Brush.Fill(SKColors.White);
-                    for (var i = 0; i < 3; i++)
-                    {
-                        var tx = nx - (size * 0.25f) - (i * size * 0.35f);
-                        using var top = Draw.Polygon(new SKPoint(tx - (size * 0.12f), ny - (size * 0.35f)), new SKPoint(tx + (size * 0.12f), ny - (size * 0.35f)), new SKPoint(tx, ny + (size * 0.15f)));
-                        c.DrawPath(top, tooth);
-                        using var bottom = Draw.Polygon(new SKPoint(tx - (size * 0.3f), ny + (size * 0.45f)), new SKPoint(tx - (size * 0.08f), ny + (size * 0.45f)), new SKPoint(tx - (size * 0.19f), ny));
-                        c.DrawPath(bottom, tooth);
-                    }
-                }
-
+                Jaws.Paint(c, look, body, nx, ny, d.Mouth == MouthStyle.Gape ? h * 0.3f : h * 0.18f, d.Mouth == MouthStyle.Gape ? 4 : 3, o);
                 break;
             case MouthStyle.Shark:
                 using (var line = Brush.Stroke(look.Outline, o * 0.8f))

@@ -32,6 +32,13 @@ public sealed class GalleryPager : Behaviour
         shown = 0f;
     }
 
+    /// <summary>Shows <paramref name="page"/> (counted from 0, wrapping) and stays there until a tap.</summary>
+    public void Hold(int page)
+    {
+        Show(page);
+        SecondsPerPage = float.PositiveInfinity;
+    }
+
     protected override void OnUpdate()
     {
         shown += Time.UnscaledDeltaTime;

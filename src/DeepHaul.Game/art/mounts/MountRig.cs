@@ -19,7 +19,7 @@ public static class MountRig
     {
         var l = d.Length * PixelsPerUnit;
         const float o = 4f;
-        var emblem = d.Emblem is null ? (SKColor?)null : EmblemColor(d.Emblem);
+        var emblem = d.Emblem is null ? null : EmblemDesign(d.Emblem);
         var rig = new RigBlueprint(d.Name, PixelsPerUnit).Skin("normal", d.Look).Skin("gold", Look.GoldForm)
             .Bone("root", null, 0, 0).Bone("hull", "root", 0, 0).Bone("extra", "hull", -l * 0.2f, 0).Bone("front", "hull", l * 0.42f, 0);
         var hw = (int)(l + 16);
@@ -49,68 +49,39 @@ public static class MountRig
         return rig;
     }
 
-    private static SKColor EmblemColor(string template)
-    {
-        var design = template.StartsWith("boss", StringComparison.Ordinal) ? BossDesigns.For(template) : CreatureDesigns.For(template);
-        return design.Look.Main;
-    }
+    private static CreatureDesign EmblemDesign(string template) =>
+        template.StartsWith("boss", StringComparison.Ordinal) ? BossDesigns.For(template) : CreatureDesigns.For(template);
 
-    private static void PaintHull(SKCanvas c, MountDesign d, Look look, int w, int h, float o, SKColor? emblem)
+    private static void PaintHull(SKCanvas c, MountDesign d, Look look, int w, int h, float o, CreatureDesign? emblemDesign)
     {
         var deck = h * 0.3f;
         switch (d.Style)
         {
             case MountStyle.Raft:
-                for (var i = 0; i < 6; i++)
-                {
-                    using var log = Draw.RoundRect(new SKRect(8 + (i * (w - 16) / 6f), deck - 6, 8 + ((i + 1) * (w - 16) / 6f) - 2, deck + (h * 0.35f)), 10);
-                    Draw.Body(c, log, look, o);
-                }
-
+                MountHulls.MinnowFloat(c, look, w, h, deck, o);
+                break;
+            case MountStyle.Turtle:
+                MountHulls.TurtleShell(c, look, w, h, deck, o);
                 break;
             case MountStyle.Duck:
-            case MountStyle.Turtle:
                 using (var shell = Draw.Blob(new SKPoint(8, deck), new SKPoint(w * 0.2f, deck - (h * 0.12f)), new SKPoint(w * 0.8f, deck - (h * 0.12f)), new SKPoint(w - 8, deck), new SKPoint(w * 0.8f, h - o), new SKPoint(w * 0.2f, h - o)))
                 {
                     Draw.Body(c, shell, look, o);
-                    if (d.Style == MountStyle.Turtle)
-                    {
-                        using var plate = Brush.Stroke(Ink.Alpha(look.Accent, 0.9f), o);
-                        for (var i = 1; i < 4; i++)
-                        {
-                            c.DrawLine(w * i / 4f, deck, w * ((i / 4f) - 0.03f), h - (o * 2), plate);
-                        }
-                    }
-                    else
-                    {
-                        using var wing = Draw.Oval(w * 0.45f, deck + (h * 0.3f), w * 0.18f, h * 0.18f);
-                        Draw.Body(c, wing, look with { Main = Ink.Darken(look.Main, 0.1f) }, o);
-                    }
+                    using var wing = Draw.Blob(new SKPoint(w * 0.3f, deck + (h * 0.22f)), new SKPoint(w * 0.5f, deck + (h * 0.12f)), new SKPoint(w * 0.62f, deck + (h * 0.3f)), new SKPoint(w * 0.42f, deck + (h * 0.5f)), new SKPoint(w * 0.26f, deck + (h * 0.42f)));
+                    Draw.Body(c, wing, look with { Main = Ink.Darken(look.Main, 0.08f) }, o);
+                    using var feather = Brush.Stroke(Ink.Alpha(look.Outline, 0.45f), o * 0.6f);
+                    c.DrawArc(new SKRect(w * 0.3f, deck + (h * 0.2f), w * 0.52f, deck + (h * 0.44f)), 60f, 90f, false, feather);
+                    c.DrawArc(new SKRect(w * 0.36f, deck + (h * 0.24f), w * 0.58f, deck + (h * 0.48f)), 60f, 90f, false, feather);
+                    using var tail = Draw.Blob(new SKPoint(12, deck + (h * 0.05f)), new SKPoint(2, deck - (h * 0.2f)), new SKPoint(w * 0.14f, deck - (h * 0.02f)));
+                    Draw.Body(c, tail, look, o * 0.8f);
                 }
 
                 break;
             case MountStyle.Submarine:
-                using (var sub = Draw.Oval(w / 2f, deck + (h * 0.32f), (w / 2f) - 8, h * 0.32f))
-                {
-                    Draw.Body(c, sub, look, o);
-                    using var glass = Brush.Fill(Ink.Hex("#BDEBFF"));
-                    using var ring = Brush.Stroke(look.Outline, o);
-                    for (var i = 0; i < 3; i++)
-                    {
-                        c.DrawCircle(w * (0.3f + (i * 0.18f)), deck + (h * 0.32f), h * 0.1f, glass);
-                        c.DrawCircle(w * (0.3f + (i * 0.18f)), deck + (h * 0.32f), h * 0.1f, ring);
-                    }
-                }
-
+                MountHulls.Submarine(c, look, w, h, deck, o);
                 break;
             case MountStyle.JetSki:
-                using (var ski = Draw.Blob(new SKPoint(8, deck - 4), new SKPoint(w * 0.6f, deck - 8), new SKPoint(w - 6, deck + (h * 0.1f)), new SKPoint(w * 0.75f, deck + (h * 0.45f)), new SKPoint(w * 0.15f, deck + (h * 0.45f))))
-                {
-                    Draw.Body(c, ski, look, o);
-                    using var stripe = Brush.Fill(look.Accent);
-                    c.DrawRect(new SKRect(w * 0.15f, deck + (h * 0.12f), w * 0.85f, deck + (h * 0.2f)), stripe);
-                }
-
+                MountHulls.JetSki(c, look, w, h, deck, o, emblemDesign);
                 break;
             default:
                 var bow = d.Style == MountStyle.Yacht ? 0.18f : 0.1f;
@@ -128,13 +99,21 @@ public static class MountRig
                 break;
         }
 
-        if (emblem is { } color && d.Style is not (MountStyle.Duck or MountStyle.Turtle))
+        if (emblemDesign is { } won && d.Style is MountStyle.Boat or MountStyle.Yacht)
         {
-            // A round badge of the creature that won it, on the bow.
-            var tint = look.Gold ? look.Light : color;
-            using var badge = Draw.Oval(w * 0.8f, deck + (h * 0.3f), h * 0.16f, h * 0.16f);
-            Draw.Flat(c, badge, tint, look.Outline, o * 0.8f);
-            Draw.Eye(c, w * 0.82f, deck + (h * 0.28f), h * 0.06f, look.Outline, 0.5f);
+            // A round badge on the bow with the creature that won it.
+            var bx = w * 0.8f;
+            var by = deck + (h * 0.3f);
+            var r = h * 0.16f;
+            using var badge = Draw.Oval(bx, by, r, r);
+            Draw.Flat(c, badge, look.Gold ? look.Light : Ink.Hex("#FFF8E8"), look.Outline, o * 0.8f);
+            var tint = look.Gold ? look.Dark : won.Look.Main;
+            using var fish = Draw.Blob(new SKPoint(bx - (r * 0.45f), by), new SKPoint(bx, by - (r * 0.42f)), new SKPoint(bx + (r * 0.62f), by), new SKPoint(bx, by + (r * 0.42f)));
+            using var tail = Draw.Polygon(new SKPoint(bx - (r * 0.35f), by), new SKPoint(bx - (r * 0.75f), by - (r * 0.35f)), new SKPoint(bx - (r * 0.75f), by + (r * 0.35f)));
+            Draw.Flat(c, tail, tint, won.Look.Outline, o * 0.5f);
+            Draw.Flat(c, fish, tint, won.Look.Outline, o * 0.5f);
+            using var eye = Brush.Fill(Ink.Hex("#16142A"));
+            c.DrawCircle(bx + (r * 0.28f), by - (r * 0.08f), r * 0.09f, eye);
         }
     }
 
@@ -172,6 +151,13 @@ public static class MountRig
 
     private static void PaintHead(SKCanvas c, MountDesign d, Look look, int w, int h, float o)
     {
+        if (d.Style == MountStyle.Turtle)
+        {
+            // A neck rising from under the shell to a round, smiling head.
+            using var neck = Draw.Blob(new SKPoint(w * 0.05f, h - 2), new SKPoint(w * 0.2f, h * 0.55f), new SKPoint(w * 0.45f, h * 0.45f), new SKPoint(w * 0.5f, h * 0.62f), new SKPoint(w * 0.4f, h - 2));
+            Draw.Body(c, neck, look, o);
+        }
+
         using var head = Draw.Oval(w * 0.5f, h * 0.4f, w * 0.38f, h * 0.3f);
         Draw.Body(c, head, look, o);
         Draw.Eye(c, w * 0.62f, h * 0.34f, w * 0.11f, look.Outline, 0.5f);
@@ -182,8 +168,10 @@ public static class MountRig
         }
         else
         {
-            using var neck = Draw.RoundRect(new SKRect(w * 0.1f, h * 0.5f, w * 0.45f, h - 2), 8);
-            Draw.Body(c, neck, look, o);
+            using var smile = Brush.Stroke(look.Outline, o * 0.7f);
+            c.DrawArc(new SKRect(w * 0.6f, h * 0.36f, w * 0.84f, h * 0.56f), 20f, 110f, false, smile);
+            using var cheek = Brush.Fill(Ink.Alpha(Ink.Hex("#FF8A8A"), 0.45f));
+            c.DrawCircle(w * 0.56f, h * 0.5f, w * 0.06f, cheek);
         }
     }
 }
