@@ -243,7 +243,9 @@ public static class ScreenCanvasBuilder
         var screen = Layer(layers, "Loading");
         screen.AddComponent<Image>().Color = Sea;
         // The player's own sea: its painted deep, and its sky and water line laid over the deep's top.
-        var deep = Node(screen.Transform, "Deep", Bottom, Vector2.Zero, new Vector2(0f, 1920f - SurfaceHeight + 40f));
+        // The deep starts at the painted water line, as the dive's tiles do, so the surface's water fades into it.
+        var waterLine = SurfaceHeight * Art.Backdrop.SeaSurface.WaterLine / Art.Backdrop.SeaSurface.Height;
+        var deep = Node(screen.Transform, "Deep", Bottom, Vector2.Zero, new Vector2(0f, 1920f - waterLine));
         var deepRect = deep.GetComponent<RectTransform>()!;
         deepRect.AnchorMin = new Vector2(0f, 1f);
         deepRect.AnchorMax = new Vector2(1f, 1f);
