@@ -16,6 +16,8 @@ namespace DeepHaul.Desktop.Host;
 /// rewarded videos and interstitials become sponsor cards, the attribution status comes from a
 /// setting or the command line, analytics events go to analytics.jsonl, vibration shakes the view and
 /// the promotional icon is a picture the game ships.
+/// It stays one file past 400 lines: it is the one answer to the host's protocol, and most of its calls read or
+/// move the one sponsor card on show.
 /// </summary>
 public sealed class DesktopSdkHost : INativeHost
 {

@@ -18,6 +18,8 @@ namespace DeepHaul.Engine.Scene;
 /// 9. the backend draws (between <see cref="Tick"/> and <see cref="EndFrame"/>);
 /// 10. end-of-frame routines resume;
 /// 11. removals take effect.
+/// It stays one file past 400 lines: its one job is that order, and every step works on the same lists of
+/// objects, behaviours and removals.
 /// </summary>
 public sealed class World
 {

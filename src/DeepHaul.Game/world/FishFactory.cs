@@ -15,20 +15,15 @@ namespace DeepHaul.Game.Column;
 /// <summary>
 /// Fills the column at every descent, one distribution row per frame: a main band per row, its
 /// neighbour bands 10 and 20 units away and a gold band; places the bottle and the hammer; runs
-/// crazy mode; makes the creatures flee from a boss; returns everything to the pool at the reset.
+/// crazy mode (FishFactory.Crazy.cs); makes the creatures flee from a boss; returns everything to the pool at
+/// the reset. The rows a band's creatures stand on are FishFactory.Rows.cs.
 /// </summary>
-public sealed class FishFactory : GameStateControl
+public sealed partial class FishFactory : GameStateControl
 {
-    /// <summary>How far below the surface line the crazy band starts at the highest.</summary>
-    public const int CrazyBandBelowSurface = 2;
-
     public readonly List<Fish> fishes = new();
     public readonly List<Fish> creazyFishes = new();
     public BottleItem? bottle;
     public HammerItem? hammer;
-
-    // The rows drawn for a band's remaining creatures, reused from band to band.
-    private static readonly List<int> DrawnRows = new();
 
     private readonly List<float> heights = new();
     private readonly Dictionary<long, BirdsInfo> bandRecords = new();
@@ -42,9 +37,6 @@ public sealed class FishFactory : GameStateControl
 
     /// <summary>Effect players made ahead: a crazy band caught in a rush sounds a gold catch for each creature.</summary>
     private const int MaxSoundsAtOnce = 24;
-
-    /// <summary>Copies of the crazy band's gold effect made as crazy mode starts.</summary>
-    private const int MaxCrazyEffectsAtOnce = 16;
 
     private readonly Action enterCreazyDelay;
     private Routine? creazyWatch;
@@ -68,66 +60,6 @@ public sealed class FishFactory : GameStateControl
 
     /// <summary>Whether the spawn routine is still placing rows.</summary>
     public bool IsSpawning => spawning is { IsFinished: false };
-
-    /// <summary>Whether the crazy-mode exit watch runs.</summary>
-    public bool IsWatchingCreazy => creazyWatch is { IsFinished: false };
-
-    /// <summary>nearest(x): a half goes to the even neighbour (2.5 gives 2, 3.5 gives 4).</summary>
-    public static int Nearest(float x) => (int)MathF.Round(x, MidpointRounding.ToEven);
-
-    /// <summary>
-    /// <paramref name="returnCount"/> world heights from <paramref name="minDepth"/> toward
-    /// <paramref name="maxDepth"/>: rows <paramref name="space"/> apart, each row an equal share, the
-    /// rest on distinct random rows (the row just past the far end included).
-    /// </summary>
-    public static List<float> GetHeightDistribution(float minDepth, float maxDepth, float space, int returnCount)
-    {
-        var result = new List<float>(Math.Max(0, returnCount));
-        FillHeightDistribution(minDepth, maxDepth, space, returnCount, result);
-        return result;
-    }
-
-    /// <summary><see cref="GetHeightDistribution"/> into a list of the caller's.</summary>
-    public static void FillHeightDistribution(float minDepth, float maxDepth, float space, int returnCount, List<float> result)
-    {
-        result.Clear();
-        if (returnCount <= 0)
-        {
-            return;
-        }
-
-        var rows = (int)MathF.Ceiling(MathF.Abs(maxDepth - minDepth) / space);
-        if (rows <= 0)
-        {
-            // A band without width holds its creatures at its one height.
-            for (var i = 0; i < returnCount; i++)
-            {
-                result.Add(minDepth);
-            }
-
-            return;
-        }
-
-        var step = Nearest((maxDepth - minDepth) / rows);
-        var perRow = returnCount / rows;
-        for (var i = 0; i < rows; i++)
-        {
-            for (var k = 0; k < perRow; k++)
-            {
-                result.Add(minDepth + (step * i));
-            }
-        }
-
-        var rest = returnCount - result.Count;
-        if (rest > 0)
-        {
-            Utils.FillUnduplicated(0, rows, rest, DrawnRows);
-            for (var i = 0; i < DrawnRows.Count; i++)
-            {
-                result.Add(minDepth + (step * DrawnRows[i]));
-            }
-        }
-    }
 
     /// <summary>A band given in depths: both ends shifted by the surface line into world heights.</summary>
     public void SpawnAreaFishesInLength(int fishId, int spawnCount, int minDepth, int maxDepth, bool isGold, bool IsCrazy)
@@ -215,70 +147,6 @@ public sealed class FishFactory : GameStateControl
         hammer.Init(SkillData.Instance.GetDeep() + config.zeroLine - r);
     }
 
-    /// <summary>Crazy mode's band replaces the creatures just ahead of the net, unless crazy mode is already over.</summary>
-    public void EnterCreazyDelay()
-    {
-        if (MainControl.Instance.GameState != GameState.Creazy)
-        {
-            return;
-        }
-
-        CreateCreazyFishes();
-        // A watch that has ended lends the next one its routine and steps, so a crazy mode makes no garbage; one
-        // still at work keeps its own.
-        if (creazyWatch is { IsFinished: false })
-        {
-            creazyWatchSteps = new CreazyWatch(creazyFishes);
-        }
-
-        creazyWatch = StartRoutine(creazyWatchSteps.Begin(), creazyWatch);
-    }
-
-    /// <summary>
-    /// Releases the uncaught creatures in the window from <see cref="CrazyInfo.minDepth"/> to
-    /// <see cref="CrazyInfo.maxDepth"/> units ahead of the net and lays out the crazy band there:
-    /// gold creatures of the last gold kind caught.
-    /// </summary>
-    public void CreateCreazyFishes()
-    {
-        var net = Hook.HookTransform;
-        if (net is null)
-        {
-            return;
-        }
-
-        // Only a damaged store reaches the threshold without a gold catch to name the band's kind:
-        // the band stays empty, so the watcher ends crazy mode at once and the count starts afresh.
-        var kind = PlayerData.LastGoldFishId;
-        if (!GameData.BirdsInfoDic.ContainsKey(kind))
-        {
-            Log.Warning("Crazy mode has no known gold kind (stored " + kind.ToString(CultureInfo.InvariantCulture) + "); its band is left empty.");
-            return;
-        }
-
-        var info = GameData.CrazyInfo;
-        var h = (int)net.Position.Y;
-
-        // Near the surface the window is cut at the water: gold creatures in the sky would be a band no net can reach.
-        var water = GameData.GameConfig.zeroLine + CrazyBandBelowSurface;
-        var lo = Math.Max(h - info.minDepth, water);
-        var hi = Math.Max(h - info.maxDepth, water);
-        for (var i = fishes.Count - 1; i >= 0; i--)
-        {
-            var fish = fishes[i];
-            var y = fish.Transform.Position.Y;
-
-            // A creature on the net stays: releasing it would take it out of the catch.
-            if (y >= lo && y <= hi && !fish.isCatched)
-            {
-                FishPool.Release(fish);
-                fishes.RemoveAt(i);
-            }
-        }
-
-        SpawnAreaFishes(kind, info.count, lo, hi, true, true);
-    }
-
     public override void GoFishing()
     {
         FillPools((int)SkillData.Instance.GetDeep());
@@ -291,44 +159,6 @@ public sealed class FishFactory : GameStateControl
         if (DiveExtras.IsHammerShow())
         {
             CreateHammer();
-        }
-    }
-
-    public override void EnterCreazy()
-    {
-        // The band's kind is known now, as the mode starts: its creatures are made here, not while it plays.
-        if (GameData.BirdsInfoDic.TryGetValue(PlayerData.LastGoldFishId, out var record))
-        {
-            FishPool.FillIdle(record, GameData.CrazyInfo.count);
-            BandRecord(record.id, true, true);
-            if (HookCollider.HasInstance)
-            {
-                // The band is caught in a rush: more of its gold effect show at once than in a plain dive.
-                HookCollider.Instance.FillEffects(record.goldeffectprefabName, Math.Min(MaxCrazyEffectsAtOnce, GameData.CrazyInfo.count));
-            }
-        }
-
-        Invoke(enterCreazyDelay, GameData.GameConfig.crazyDelaySeconds);
-    }
-
-    /// <summary>Crazy creatures still ahead of the net and not caught go back to the pool.</summary>
-    public override void ExitCreazy()
-    {
-        var net = Hook.HookTransform;
-        if (net is null)
-        {
-            return;
-        }
-
-        var netY = net.Position.Y;
-        for (var i = creazyFishes.Count - 1; i >= 0; i--)
-        {
-            var fish = creazyFishes[i];
-            if (!fish.isCatched && fish.Transform.Position.Y < netY)
-            {
-                FishPool.Release(fish);
-                creazyFishes.RemoveAt(i);
-            }
         }
     }
 
