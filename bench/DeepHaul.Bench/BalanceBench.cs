@@ -119,7 +119,8 @@ public static class BalanceBench
                 args.Add("--no-videos");
             }
 
-            var run = DesktopProgram.Run(program, Array.Empty<string>(), args.ToArray());
+            // Five seconds a dive: 400 dives take one to two minutes alone, but far longer on a machine shared with other work.
+            var run = DesktopProgram.RunFor(TimeSpan.FromSeconds(5 * dives), program, args.ToArray());
             var csv = Path.Combine(report, "dives.csv");
             if (run.ExitCode != 0 || !File.Exists(csv))
             {

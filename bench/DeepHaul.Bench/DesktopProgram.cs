@@ -80,7 +80,17 @@ public static class DesktopProgram
     /// As <see cref="Run(string, IReadOnlyList{string}, string[])"/>; with <paramref name="emptyCache"/> the run starts
     /// with a cache folder of its own, else with the bench's, which the runs before it have filled.
     /// </summary>
-    public static ProgramRun Run(string program, IReadOnlyList<string> launcher, bool emptyCache, params string[] args)
+    public static ProgramRun Run(string program, IReadOnlyList<string> launcher, bool emptyCache, params string[] args) =>
+        Run(program, launcher, emptyCache, Patience, args);
+
+    /// <summary>
+    /// As <see cref="Run(string, IReadOnlyList{string}, string[])"/>, headless and without a launcher, stopped only after
+    /// <paramref name="patience"/> (a long run on a busy machine needs more than the usual ten minutes).
+    /// </summary>
+    public static ProgramRun RunFor(TimeSpan patience, string program, params string[] args) =>
+        Run(program, Array.Empty<string>(), false, patience, args);
+
+    private static ProgramRun Run(string program, IReadOnlyList<string> launcher, bool emptyCache, TimeSpan patience, string[] args)
     {
         var cache = emptyCache
             ? Directory.CreateTempSubdirectory("deephaul-bench-cache-").FullName
@@ -98,7 +108,7 @@ public static class DesktopProgram
             command.AddRange(args);
             command.Add("--data-dir");
             command.Add(dataFolder);
-            return Start(command[0], command.Skip(1), cache);
+            return Start(command[0], command.Skip(1), cache, patience);
         }
         finally
         {
@@ -118,7 +128,7 @@ public static class DesktopProgram
         return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
     }
 
-    private static ProgramRun Start(string file, IEnumerable<string> args, string? cacheHome = null)
+    private static ProgramRun Start(string file, IEnumerable<string> args, string? cacheHome = null, TimeSpan? patience = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -142,11 +152,12 @@ public static class DesktopProgram
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + file);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
+        var limit = patience ?? Patience;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return new ProgramRun(-1, output.Result, errors.Result + "\n(stopped after " + Patience.TotalMinutes + " minutes)", clock.Elapsed);
+            return new ProgramRun(-1, output.Result, errors.Result + "\n(stopped after " + limit.TotalMinutes + " minutes)", clock.Elapsed);
         }
 
         process.WaitForExit();

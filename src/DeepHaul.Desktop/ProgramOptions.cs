@@ -12,6 +12,8 @@ internal sealed class ProgramOptions
         "[--gallery] [--gallery-page N] [--demo] [--organic | --nonorganic] [--record DIR] [--report DIR] [--no-videos] [--trace-store] [--trace-host] [--measure] " +
         "[--record-input FILE | --replay FILE] [--window WxH]";
 
+    private readonly List<(Vector2 Point, int Frame)> clicks = new();
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; private set; }
 
@@ -74,11 +76,11 @@ internal sealed class ProgramOptions
     /// <summary>A recorded session to play again instead of reading the devices.</summary>
     public string? ReplayPath { get; private set; }
 
-    /// <summary>Test hook: a press and release at this point in canvas units (1080 x 1920), early in the run or at <see cref="ClickFrame"/>.</summary>
-    public Vector2? Click { get; private set; }
-
-    /// <summary>The frame the test hook's press comes on: <c>--click X,Y@FRAME</c>; the release follows three frames later.</summary>
-    public int ClickFrame { get; private set; } = 5;
+    /// <summary>
+    /// Test hook: presses and releases at points in canvas units (1080 x 1920), each on its frame (<c>--click X,Y@FRAME</c>,
+    /// frame 5 without one); the release follows three frames later. The option may be given again for more presses.
+    /// </summary>
+    public IReadOnlyList<(Vector2 Point, int Frame)> Clicks => clicks;
 
     /// <summary>Reads the options; throws <see cref="FormatException"/> with a message for anything it does not understand.</summary>
     public static ProgramOptions Parse(IReadOnlyList<string> args)
@@ -159,7 +161,7 @@ internal sealed class ProgramOptions
                     options.WindowSize = Size(Value(args, ref i));
                     break;
                 case "--click":
-                    (options.Click, options.ClickFrame) = ClickAt(Value(args, ref i));
+                    options.clicks.Add(ClickAt(Value(args, ref i)));
                     break;
                 case "--record-input":
                     options.RecordInputPath = Value(args, ref i);
@@ -207,7 +209,7 @@ internal sealed class ProgramOptions
         }
 
         if (ReplayPath is not null && (Seed is not null || Autoplay || Dives is not null || NoVideos || Attribution is not null ||
-            Gallery || Demo || Click is not null || RecordDirectory is not null))
+            Gallery || Demo || Clicks.Count > 0 || RecordDirectory is not null))
         {
             throw new FormatException("--replay takes the seed and the options of play from its file; give it only --headless, --frames, --data-dir, --screenshot, --report, --trace-store or --measure.");
         }

@@ -28,9 +28,6 @@ internal static class Runner
 {
     private const float FixedStep = 1f / 60f;
 
-    /// <summary>Frames of a test click: pressed at the first, released at the second.</summary>
-    private const int ClickHoldFrames = 3;
-
     /// <summary>A headless run without --frames or --autoplay stops here.</summary>
     private const int DefaultHeadlessFrames = 600;
 
@@ -100,7 +97,8 @@ internal static class Runner
     private static int RunGame(ProgramOptions options, string dataFolder, SessionTape? tape)
     {
         float? autoClose = options.Headless || options.Autoplay ? 3.5f : null;
-        autoClose = tape?.InterstitialAutoCloseSeconds(autoClose) ?? autoClose;
+        // A replay keeps the recording's choice, even "none" (a window session waits for the close button).
+        autoClose = tape is null ? autoClose : tape.InterstitialAutoCloseSeconds(autoClose);
         if (tape?.Begin(options, Settings.Store, autoClose) is { } refused)
         {
             Console.Error.WriteLine(refused);
@@ -187,6 +185,12 @@ internal static class Runner
         {
             Log.Warning("--dives and --report are about the built-in player's dives; add --autoplay.");
         }
+
+        if (run.Player is null && run.Tape is not null)
+        {
+            // A person's recorded session, and its replay, end with the tally the built-in player would print.
+            run.Tally = new SceneObject("SessionTally").AddComponent<SessionTally>();
+        }
     }
 
     private static int RunHeadless(ProgramOptions options, RunState run)
@@ -201,9 +205,9 @@ internal static class Runner
         while (frame < frames && !Application.QuitRequested)
         {
             frame++;
-            if (options.Click is { } click)
+            if (options.Clicks.Count > 0)
             {
-                ClickHook.Feed(frame, click, options.ClickFrame, options.ClickFrame + ClickHoldFrames);
+                ClickHook.Feed(frame, options.Clicks);
             }
             else if (run.Player is { } player)
             {
@@ -244,9 +248,9 @@ internal static class Runner
             while (!window.CloseRequested && (limit is not { } last || frame < last))
             {
                 frame++;
-                if (options.Click is { } click)
+                if (options.Clicks.Count > 0)
                 {
-                    window.SimulatedPointer = ClickHook.State(frame, click, options.ClickFrame, options.ClickFrame + ClickHoldFrames, window.Viewport);
+                    window.SimulatedPointer = ClickHook.State(frame, options.Clicks, window.Viewport);
                 }
                 else if (run.Player is { } player)
                 {
@@ -337,6 +341,11 @@ internal static class Runner
         }
 
         Console.WriteLine(string.Join(' ', parts));
+        if (run.Tally is { } tally)
+        {
+            Console.WriteLine(tally.SummaryLine());
+        }
+
         return tapeFollowed ? 0 : 1;
     }
 
@@ -348,6 +357,9 @@ internal static class Runner
         public AutoPlayer? Player { get; set; }
 
         public BalanceReport? Report { get; set; }
+
+        /// <summary>A person's recorded or replayed session: what it did, for its summary line.</summary>
+        public SessionTally? Tally { get; set; }
 
         public SessionTape? Tape { get; init; }
     }

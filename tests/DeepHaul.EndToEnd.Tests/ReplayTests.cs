@@ -1,3 +1,4 @@
+using System.Globalization;
 using DeepHaul.EndToEnd.Tests.Durability;
 
 namespace DeepHaul.EndToEnd.Tests;
@@ -35,6 +36,33 @@ public sealed class ReplayTests : IDisposable
         AssertSameProgress(played, Path.Combine(folder, "replayed"));
     }
 
+    [Fact]
+    public void A_persons_recorded_session_and_its_replay_end_with_the_same_tally_of_dives_catch_coins_and_upgrades()
+    {
+        var played = Path.Combine(folder, "person");
+        var earlier = DesktopProgram.RunHeadless("--autoplay", "--dives", "2", "--seed", "4", "--data-dir", played);
+        Assert.True(earlier.ExitCode == 0, earlier.ToString());
+        var levelsBefore = UpgradeLevels(played);
+        var tape = Path.Combine(folder, "person.replay");
+
+        var args = new List<string> { "--seed", "9", "--frames", "3000", "--data-dir", played, "--record-input", tape };
+        args.AddRange(PersonsTaps(30, 3000, 150));
+
+        var recorded = DesktopProgram.RunHeadless(args.ToArray());
+        var replayed = DesktopProgram.RunHeadless("--replay", tape, "--data-dir", Path.Combine(folder, "replayed"));
+
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.StartsWith("summary: dives=", recorded.Summary, StringComparison.Ordinal);
+        Assert.Equal(recorded.Summary, replayed.Summary);
+        Assert.True(int.Parse(recorded.Value("dives")!, CultureInfo.InvariantCulture) >= 1, recorded.Summary);
+        Assert.True(int.Parse(recorded.Value("caught")!, CultureInfo.InvariantCulture) >= 1, recorded.Summary);
+        Assert.Equal(UpgradeLevels(played) - levelsBefore, int.Parse(recorded.Value("upgrades")!, CultureInfo.InvariantCulture));
+        Assert.NotEqual("0", recorded.Value("upgrades"));
+        Assert.Equal("string " + recorded.Value("coins"), SettingsFile.Read(played).Rows!["_money"]);
+        AssertSameProgress(played, Path.Combine(folder, "replayed"));
+    }
+
     [WindowFact]
     public void A_windowed_session_recorded_under_Xvfb_replays_headless_to_the_same_result()
     {
@@ -48,6 +76,28 @@ public sealed class ReplayTests : IDisposable
         Assert.True(recorded.ExitCode == 0, recorded.ToString());
         Assert.True(replayed.ExitCode == 0, replayed.ToString());
         Assert.Equal("480", recorded.Value("frames"));
+        Assert.Equal(recorded.Summary, replayed.Summary);
+        AssertSameProgress(played, Path.Combine(folder, "replayed"));
+    }
+
+    [WindowFact]
+    public void A_persons_window_session_recorded_under_Xvfb_replays_headless_to_the_same_tally_and_progress()
+    {
+        // Past an install's first three dives, so the sponsor card between dives, which waits for its close button in
+        // a window, can stand in the way of a press; the replay must wait for it as the window did.
+        var played = Path.Combine(folder, "person-window");
+        var earlier = DesktopProgram.RunHeadless("--autoplay", "--dives", "3", "--seed", "4", "--data-dir", played);
+        Assert.True(earlier.ExitCode == 0, earlier.ToString());
+        var tape = Path.Combine(folder, "person-window.replay");
+        var args = new List<string> { "--seed", "9", "--frames", "800", "--data-dir", played, "--record-input", tape };
+        args.AddRange(PersonsTaps(10, 800, 40));
+
+        var recorded = DesktopProgram.RunWindow(args.ToArray());
+        var replayed = DesktopProgram.RunHeadless("--replay", tape, "--data-dir", Path.Combine(folder, "replayed"));
+
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.StartsWith("summary: dives=", recorded.Summary, StringComparison.Ordinal);
         Assert.Equal(recorded.Summary, replayed.Summary);
         AssertSameProgress(played, Path.Combine(folder, "replayed"));
     }
@@ -89,6 +139,29 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("already holds progress", refused.Errors, StringComparison.Ordinal);
         Assert.Equal(kept, SettingsFile.Read(Path.Combine(folder, "one")).Rows!);
     }
+
+    /// <summary>
+    /// A person's taps, no built-in player, every <paramref name="every"/> frames: dive and collect (the two buttons
+    /// share a spot), the new-catch card's collect a third of the way on, and the line upgrade two thirds on.
+    /// </summary>
+    private static IEnumerable<string> PersonsTaps(int first, int last, int every)
+    {
+        for (var frame = first; frame < last; frame += every)
+        {
+            yield return "--click";
+            yield return "540,1360@" + frame.ToString(CultureInfo.InvariantCulture);
+            yield return "--click";
+            yield return "540,1430@" + (frame + (every / 3)).ToString(CultureInfo.InvariantCulture);
+            yield return "--click";
+            yield return "188,1793@" + (frame + (every * 2 / 3)).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The line levels of every sea, the net's and the offline level, added up.</summary>
+    private static int UpgradeLevels(string dataFolder) =>
+        SettingsFile.Read(dataFolder).Rows!
+            .Where(row => row.Key.StartsWith("SkillData_", StringComparison.Ordinal))
+            .Sum(row => int.Parse(row.Value["int ".Length..], CultureInfo.InvariantCulture));
 
     private static void AssertSameProgress(string recordedFolder, string replayedFolder)
     {
