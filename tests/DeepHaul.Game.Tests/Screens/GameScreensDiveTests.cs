@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Core.Flow;
@@ -77,6 +78,8 @@ public sealed class GameScreensDiveTests : ScreensTestBase
     [Fact]
     public void A_frenzy_counts_its_streak_and_ends_with_the_tally_of_its_own_coins()
     {
+        // A seeded sea, so the frenzy's creatures and the finger's catches are the same on every run.
+        Rng.Seed(1);
         PlayerData.LastDailyDay = Utils.SpendDaySince1970;
         foreach (var id in GameData.BirdsInfoDic.Keys)
         {
