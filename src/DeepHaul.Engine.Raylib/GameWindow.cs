@@ -59,6 +59,9 @@ public sealed class GameWindow : IDisposable
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
+        // Game code asks before it shows a picture whose painting may not be done.
+        PictureProgress.ReadyProbe = IsPictureReady;
+
         FitToDisplay();
         SetIcon(this.settings.IconFile);
         RL.SetWindowMinSize(180, 320);
@@ -204,6 +207,11 @@ public sealed class GameWindow : IDisposable
         imgui?.Dispose();
         audio?.Dispose();
         fonts.Dispose();
+        if (PictureProgress.ReadyProbe == IsPictureReady)
+        {
+            PictureProgress.ReadyProbe = null;
+        }
+
         textures.Dispose();
         if (ReferenceEquals(TextMetrics.Measurer, fonts))
         {
@@ -212,6 +220,8 @@ public sealed class GameWindow : IDisposable
 
         RL.CloseWindow();
     }
+
+    private bool IsPictureReady(DeepHaul.Engine.Rendering.Texture texture) => textures.Get(texture).Id != 0;
 
     private void DrawFrame(bool debugActive)
     {

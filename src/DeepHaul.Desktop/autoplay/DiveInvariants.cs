@@ -5,6 +5,7 @@ using DeepHaul.Engine.Storage;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Desktop.Autoplay;
 
@@ -132,7 +133,7 @@ public sealed class DiveInvariants
         var creatures = FishPool.Created;
         // The creatures in the scene: a change of sea lets the last sea's idle ones go.
         var live = FishPool.Live;
-        var objects = World.Active.ObjectCount;
+        var objects = World.Active.ObjectCount - KeptOnceMade();
         if (dive == WeighDive)
         {
             (settledCreatures, settledLive, settledObjects) = (creatures, live, objects);
@@ -157,6 +158,25 @@ public sealed class DiveInvariants
             objects - settledObjects <= allowed,
             dive,
             "the scene grew from " + settledObjects + " to " + objects + " objects, more than its " + (live - settledLive) + " new creatures explain");
+    }
+
+    /// <summary>
+    /// Summary rows (as many as the largest catch so far) and mounts (each made when first ridden) are made once and
+    /// kept, so a record dive or a new mount late in a session adds objects that are not a leak.
+    /// </summary>
+    private static int KeptOnceMade() =>
+        (SumEff.HasInstance && SumEff.Instance.parent is { } rows ? Descendants(rows) : 0) +
+        (MountSystem.HasInstance ? Descendants(MountSystem.Instance.Transform) : 0);
+
+    private static int Descendants(Transform transform)
+    {
+        var count = transform.ChildCount;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            count += Descendants(transform.GetChild(i));
+        }
+
+        return count;
     }
 
     private void CheckHeap(int dive)

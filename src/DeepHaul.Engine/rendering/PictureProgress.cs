@@ -16,6 +16,7 @@ public static class PictureProgress
         asked = 0;
         painted = 0;
         framesDrawn = 0;
+        ReadyProbe = null;
     });
 
     /// <summary>Whether pictures are painted on worker threads, so the first screen needs a while to show whole.</summary>
@@ -37,6 +38,15 @@ public static class PictureProgress
 
     /// <summary>Frames the window has drawn; a figure on screen has been seen once this moves past it.</summary>
     public static int FramesDrawn => Volatile.Read(ref framesDrawn);
+
+    /// <summary>
+    /// The window's answer to whether a picture can be drawn now; asking starts its painting. Without a window
+    /// (headless) nothing is painted and every picture counts as ready.
+    /// </summary>
+    public static Func<Texture, bool>? ReadyProbe { get; set; }
+
+    /// <summary>Whether <paramref name="texture"/> would show if drawn now, rather than leave a gap; starts its painting when not.</summary>
+    public static bool IsReady(Texture texture) => ReadyProbe?.Invoke(texture) ?? true;
 
     public static void NoteFrameDrawn() => framesDrawn++;
 

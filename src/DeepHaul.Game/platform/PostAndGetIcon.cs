@@ -13,7 +13,9 @@ namespace DeepHaul.Game.Platform;
 
 /// <summary>
 /// The promotional icon of a non-organic install: asks the host for a picture address, downloads the
-/// picture and shows it on its button; a click reports the event and passes the depth figure on.
+/// picture and shows it on its button; a click reports the event and passes the depth figure on. The tile stays
+/// hidden until its picture can be drawn, then fades in; a new picture takes the old one's place once it can be
+/// drawn, so the frame never shows empty.
 /// </summary>
 public sealed class PostAndGetIcon : OptimizedBehaviour
 {
@@ -26,6 +28,8 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     public const int StartWidth = 271;
     public const int StartHeight = 236;
 
+    public const float FadeInSeconds = 0.25f;
+
     private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>The image that shows the downloaded picture.</summary>
@@ -34,7 +38,11 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     /// <summary>The icon's button.</summary>
     public Button? button;
 
+    /// <summary>The whole tile's group: see-through and untappable until its picture can be drawn.</summary>
+    public CanvasGroup? group;
+
     private Button? connectedButton;
+    private Sprite? arriving;
 
     static PostAndGetIcon() => StaticReset.Register(static () => PostedDepth = null);
 
@@ -75,6 +83,28 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
     // The scene setup may hand the button over after the component was created.
     protected override void OnStart() => ConnectButton();
 
+    protected override void OnUpdate()
+    {
+        if (icon is null)
+        {
+            return;
+        }
+
+        if (arriving is not null && PictureProgress.IsReady(arriving.Texture))
+        {
+            icon.Sprite = arriving;
+            arriving = null;
+        }
+
+        if (group is null || group.Alpha >= 1f || icon.Sprite is not { } shown || !PictureProgress.IsReady(shown.Texture))
+        {
+            return;
+        }
+
+        group.Alpha = MathF.Min(1f, group.Alpha + (Time.UnscaledDeltaTime / FadeInSeconds));
+        group.BlocksRaycasts = true;
+    }
+
     private void ConnectButton()
     {
         if (button is null || ReferenceEquals(button, connectedButton))
@@ -107,11 +137,8 @@ public sealed class PostAndGetIcon : OptimizedBehaviour
         yield return new WaitForSeconds(0.01f);
         var texture = picture.ToTexture("PromotionalIcon");
         picture = null;
-        var sprite = new Sprite("PromotionalIcon", texture, null, new Vector2(0.5f, 0.5f));
-        if (icon is not null)
-        {
-            icon.Sprite = sprite;
-        }
+        // Shown once it can be drawn; until then the picture before it stays.
+        arriving = new Sprite("PromotionalIcon", texture, null, new Vector2(0.5f, 0.5f));
 
         yield return new WaitForSeconds(0.01f);
         EngineResources.UnloadUnused();

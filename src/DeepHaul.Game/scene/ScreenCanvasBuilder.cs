@@ -99,7 +99,7 @@ public static class ScreenCanvasBuilder
         var coinTarget = main.CoinIcon.GetComponent<RectTransform>()!;
         var coinEff = CoinBurst(effects.Transform, "CoinBurst", coinTarget, SmallCoinBurst);
         var coinBigEff = CoinBurst(effects.Transform, "CoinBurstBig", coinTarget, BigCoinBurst);
-        NoticeLineBuilder.Build(effects.Transform);
+        NoticeLineBuilder.Build(effects.Transform, main.NoticeSpot);
         MilestoneCheerBuilder.Build(effects.Transform);
         var adLoading = ADLoadingBuilder.Build(layers);
         var loading = BuildLoading(layers);

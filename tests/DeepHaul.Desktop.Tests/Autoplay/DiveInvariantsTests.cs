@@ -3,10 +3,12 @@ using DeepHaul.Engine;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Storage;
+using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
 using DeepHaul.Game.Economy;
 using DeepHaul.Game.Scene;
+using DeepHaul.Game.UI;
 
 namespace DeepHaul.Desktop.Tests.Autoplay;
 
@@ -64,5 +66,42 @@ public sealed class DiveInvariantsTests : IDisposable
 
         Assert.True(failures == rules.Failures, what + ": " + string.Join(" | ", errors));
         Assert.Equal(failures, errors.Count(e => e.StartsWith("After dive 1:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_settled_scene_may_add_summary_rows_for_a_record_catch_but_not_stray_objects()
+    {
+        PlayerData.MapId = Seas.Count;
+        var skills = SkillData.Instance;
+        skills.DepthLevel = skills.CurDeepTable.Count;
+        var fish = skills.GetFishlevel();
+        while (!skills.IsFishMax(fish))
+        {
+            fish++;
+        }
+
+        skills.SetFishlevel(fish);
+
+        // A pool of creatures as a long session has, so that what each one costs in objects is known.
+        FishPool.Fill(GameData.BirdsInfoDic.Values.First(), 100);
+        using var ledger = new CoinLedger(MoneyData.Instance.GetMoney());
+        var rules = new DiveInvariants(ledger, 2);
+        rules.AfterDive(1);
+        rules.AfterDive(1 + DiveInvariants.SettleDives);
+
+        // A dive that catches more than any before makes the rows its summary needs, once.
+        var summary = SumEff.Instance;
+        summary.FillRows(summary.parent!.ChildCount + 100);
+        rules.AfterDive(2 + DiveInvariants.SettleDives);
+        Assert.True(rules.Failures == 0, string.Join(" | ", errors));
+
+        for (var i = 0; i < 200; i++)
+        {
+            _ = new SceneObject("Stray");
+        }
+
+        rules.AfterDive(3 + DiveInvariants.SettleDives);
+        Assert.Equal(1, rules.Failures);
+        Assert.Contains(errors, e => e.Contains("the scene grew", StringComparison.Ordinal));
     }
 }

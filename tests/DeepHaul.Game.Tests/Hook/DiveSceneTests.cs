@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeepHaul.Engine.Physics;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
@@ -34,7 +35,8 @@ public sealed class DiveSceneTests : DiveTestBase
     public void Two_dives_started_through_the_state_machine_play_through_to_the_summary_and_the_reset()
     {
         Build(paintedFigure: true);
-        ColumnBuilder.SetupNet(Parts.Net);
+        var reach = ColumnBuilder.SetupNet(Parts.Net).Collider.GetComponent<CircleCollider2D>()!;
+        var catchRadius = reach.Radius;
         var netAfterAllWork = new SceneObject("late probe").AddComponent<NetAfterAllWork>();
         Step(3);
         var bottomY = Config.zeroLine + SkillData.Instance.GetDeep();
@@ -53,6 +55,7 @@ public sealed class DiveSceneTests : DiveTestBase
             {
                 World.Active.Step(Frame);
                 largestSize = MathF.Max(largestSize, Parts.Camera.OrthographicSize);
+                AssertTheNetReadsAtThisZoom(reach);
                 sizeAtBottom = Main.GameState == GameState.Bottom ? Parts.Camera.OrthographicSize : sizeAtBottom;
                 Assert.Equal(0f, Parts.CameraRig.Transform.Position.X);
                 Assert.Equal(DiveRigBuilder.NetStart.X, Net.Position.X, 3);
@@ -81,6 +84,8 @@ public sealed class DiveSceneTests : DiveTestBase
             Assert.InRange(longestLine, HookLine.MaxLength - 0.001f, HookLine.MaxLength + 0.001f);
             Assert.Equal(DiveRigBuilder.CameraRest, Parts.CameraRig.Transform.Position);
             Assert.False(Parts.HookMask.ActiveSelf);
+            Assert.True(largestSize > GameData.SurfaceOrthographicSize + 1f);
+            Assert.Equal(catchRadius, reach.Radius);
 
             Step((int)(Seconds(Player.CollectAnimation) / Frame) + 2);
             Assert.True(CatchedFishes.Instance.IsThrowFishes);
@@ -93,6 +98,16 @@ public sealed class DiveSceneTests : DiveTestBase
             Assert.Equal("Idle", Parts.BackgroundMask.CurrentStateName);
             Assert.False(Parts.DropEffect.SceneObject.ActiveSelf);
         }
+    }
+
+    // The light and the lines keep their size on screen as the view zooms out; the ring is drawn at the catch reach.
+    private void AssertTheNetReadsAtThisZoom(CircleCollider2D reach)
+    {
+        var zoom = MathF.Max(1f, Parts.Camera.OrthographicSize / GameData.SurfaceOrthographicSize);
+        Assert.Equal(DiveRigBuilder.LineWidth * zoom, Parts.NetLine.Width, 4);
+        Assert.Equal(DiveRigBuilder.LineWidth * zoom, Parts.RodLine.Line!.Width, 4);
+        Assert.Equal(zoom, Parts.Beacon.light!.Transform.LossyScale.X, 4);
+        Assert.Equal(reach.Radius, DiveRigPictures.ReachRadius * Parts.Beacon.ring!.Transform.LossyScale.X, 4);
     }
 
     private static int Time() => World.Active.Time.FrameCount;

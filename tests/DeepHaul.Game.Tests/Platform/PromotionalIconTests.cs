@@ -102,6 +102,44 @@ public sealed class PromotionalIconTests : PlatformTestBase
     }
 
     [Fact]
+    public void The_tile_shows_once_its_picture_can_be_drawn_and_keeps_the_old_one_until_the_new_one_can()
+    {
+        var group = promo.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        promo.group = group;
+        var ready = new HashSet<Texture>();
+        var asked = new HashSet<Texture>();
+        PictureProgress.ReadyProbe = texture =>
+        {
+            asked.Add(texture);
+            return ready.Contains(texture);
+        };
+
+        // The window is still painting the scene's picture: no empty frame, no tap on it.
+        Frames(10);
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+
+        ready.Add(scenePicture.Texture);
+        Frames(1);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        Assert.True(group.BlocksRaycasts);
+        Frames((int)(PostAndGetIcon.FadeInSeconds / Frame) + 1);
+        Assert.Equal(1f, group.Alpha);
+
+        // A downloaded picture waits for its painting; the scene's stays until then.
+        promo.GetIcon(server.Url("blue.png"));
+        RunUntil(() => asked.Count > 1);
+        Frames(5);
+        Assert.Same(scenePicture, icon.Sprite);
+        ready.UnionWith(asked);
+        Frames(1);
+        Assert.Equal(40, icon.Sprite!.Texture.Width);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void The_address_is_asked_for_only_by_a_non_organic_install()
     {
         AnalysisController.AfStatus = AFStatus.Organic;

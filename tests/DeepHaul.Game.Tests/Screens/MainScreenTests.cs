@@ -1,5 +1,8 @@
+using DeepHaul.Engine.Scene;
+using DeepHaul.Engine.UI;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Economy;
+using DeepHaul.Game.Platform;
 using DeepHaul.Game.Scene;
 using DeepHaul.Game.Scene.Widgets;
 using DeepHaul.Game.UI;
@@ -62,6 +65,56 @@ public sealed class MainScreenTests : ScreensTestBase
         DeepHaul.Engine.Application.UrlOpener = _ => throw new System.ComponentModel.Win32Exception("xdg-open: not found");
         Assert.False(About.OpenLink(About.DefaultPPUrl));
         Assert.Equal(About.LinkFailedText, GameNotice.Showing);
+    }
+
+    [Fact]
+    public void The_notice_line_covers_no_button_of_the_main_screen_nor_of_the_settings_panel()
+    {
+        // Every side button, the cash and the promotional icon show for this install.
+        AnalysisController.AfStatus = AnalysisController.AFStatus.NonOrganic;
+        MoneyData.Instance.SetMoneyAndPlaySound(0);
+        Tap(parts.Main.DeepButton, parts.Canvas);
+        Step();
+        Assert.StartsWith("You need ", GameNotice.Showing);
+        AssertNoticeCoversNoButton(parts.Main.Root);
+        Assert.True(parts.Main.PhoneReward.ActiveInHierarchy);
+
+        DeepHaul.Engine.Application.UrlOpener = _ => throw new System.ComponentModel.Win32Exception("xdg-open: not found");
+        Tap(parts.Main.SettingButton, parts.Canvas);
+        Seconds(1f);
+        var privacy = ActiveButtons(parts.Canvas.SceneObject).Single(b => b.Name == "Privacy");
+        var panel = privacy.Transform.Parent!.Parent!.SceneObject;
+        Tap(privacy, parts.Canvas);
+        Step();
+        Assert.Equal(About.LinkFailedText, GameNotice.Showing);
+        AssertNoticeCoversNoButton(panel);
+        Assert.Contains(ActiveButtons(panel), b => b.Name == "Terms");
+
+        // The next line from the main screen stands in its own place again.
+        DeepHaul.Engine.Application.UrlOpener = _ => { };
+        GameNotice.Show("again");
+        Step();
+        Assert.Equal(parts.Main.NoticeSpot.Rect, Notice.PillRect);
+    }
+
+    private GameNotice Notice => parts.Canvas.SceneObject.GetComponentInChildren<GameNotice>()!;
+
+    private void AssertNoticeCoversNoButton(SceneObject screen)
+    {
+        var pill = Notice.PillRect;
+        Assert.True(pill.Width > 300f && pill.Height > 60f, pill.ToString());
+        foreach (var button in ActiveButtons(screen))
+        {
+            var overlap = pill.Intersect(button.RectTransform.Rect);
+            Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, button.Name + " " + button.RectTransform.Rect + " under " + pill);
+        }
+    }
+
+    private static List<Button> ActiveButtons(SceneObject root)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons);
+        return buttons;
     }
 
     [Fact]

@@ -131,6 +131,26 @@ public sealed class ScreensBuildTests : ScreensTestBase
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void The_promotional_tile_stays_hidden_and_untappable_until_its_picture_can_be_drawn()
+    {
+        var painted = false;
+        PictureProgress.ReadyProbe = _ => painted;
+        AnalysisController.AfStatus = AnalysisController.AFStatus.NonOrganic;
+        var parts = BuildScreens();
+        var tile = parts.Main.PhoneReward;
+        var group = tile.GetComponent<CanvasGroup>()!;
+
+        Step(30);
+        Assert.True(tile.ActiveInHierarchy);
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+
+        painted = true;
+        Step(30);
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 960)]

@@ -29,6 +29,7 @@ public static class DiveRigBuilder
     public const float LineWidth = 0.12f;
 
     public const int MaskOrder = 5;
+    public const int ReachOrder = 6;
     public const int MountOrder = 55;
     public const int FigureOrder = 60;
     public const int LineOrder = 80;
@@ -101,12 +102,25 @@ public static class DiveRigBuilder
         zoom.hook = hook;
 
         var maskObject = new SceneObject("HookMask", net.Transform);
-        var glow = maskObject.AddComponent<SpriteRenderer>();
+        var glow = new SceneObject("Light", maskObject.Transform).AddComponent<SpriteRenderer>();
         glow.Sprite = DiveRigPictures.Glow;
         glow.SortingOrder = MaskOrder;
-        glow.Color = new Color(1f, 1f, 1f, 0.55f);
+        glow.Color = new Color(1f, 1f, 1f, NetBeacon.NearLight);
+        var reach = new SceneObject("Reach", maskObject.Transform).AddComponent<SpriteRenderer>();
+        reach.Sprite = DiveRigPictures.Reach;
+        reach.SortingOrder = ReachOrder;
         maskObject.SetActive(false);
         hook.hookMask = maskObject;
+
+        // The column's setup adds the catch trigger later; the beacon finds it then.
+        var beacon = net.AddComponent<NetBeacon>();
+        beacon.view = camera;
+        beacon.light = glow;
+        beacon.ring = reach;
+        beacon.ringRadius = DiveRigPictures.ReachRadius;
+        beacon.netLine = netLine;
+        beacon.rodLine = rodLine;
+        beacon.lineWidth = LineWidth;
 
         var claspObject = new SceneObject("HookSprite", net.Transform);
         var clasp = claspObject.AddComponent<SpriteRenderer>();
@@ -146,6 +160,7 @@ public static class DiveRigBuilder
             MountSpot = mountSpot,
             Mount = mount,
             RodLine = rodRender,
+            Beacon = beacon,
         };
     }
 

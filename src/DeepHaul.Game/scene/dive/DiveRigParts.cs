@@ -45,4 +45,7 @@ public sealed class DiveRigParts
 
     /// <summary>The line from the net's start position up to the rod's tip, which it follows.</summary>
     public required HookRender RodLine { get; init; }
+
+    /// <summary>Keeps the net's light, lines and catch ring readable at every zoom.</summary>
+    public required NetBeacon Beacon { get; init; }
 }

@@ -14,8 +14,12 @@ public static class DiveRigPictures
     private static Sprite? clasp;
     private static Sprite? glow;
     private static Sprite? vignette;
+    private static Sprite? reach;
 
-    static DiveRigPictures() => StaticReset.Register(() => clasp = glow = vignette = null);
+    static DiveRigPictures() => StaticReset.Register(() => clasp = glow = vignette = reach = null);
+
+    /// <summary>The radius of the ring in <see cref="Reach"/>, in units at scale 1.</summary>
+    public const float ReachRadius = 118f / 128f;
 
     /// <summary>A brass swivel ring with a small lead weight, 1.2 units tall, its ring at the pivot.</summary>
     public static Sprite Clasp => clasp ??= new Sprite(
@@ -23,6 +27,9 @@ public static class DiveRigPictures
 
     /// <summary>A soft round light, 8 units across.</summary>
     public static Sprite Glow => glow ??= new Sprite("dive.glow", Picture.Texture("dive.glow", 256, 256, PaintGlow), pixelsPerUnit: 32f);
+
+    /// <summary>A thin bright ring with a soft halo, <see cref="ReachRadius"/> units across its middle.</summary>
+    public static Sprite Reach => reach ??= new Sprite("dive.reach", Picture.Texture("dive.reach", 256, 256, PaintReach), pixelsPerUnit: 128f);
 
     /// <summary>A clear middle fading to a dark rim, one unit square; scaled to cover the view.</summary>
     public static Sprite Vignette => vignette ??= new Sprite(
@@ -60,6 +67,18 @@ public static class DiveRigPictures
     {
         using var paint = Brush.Radial(new SKPoint(128f, 128f), 128f, new SKColor(220, 250, 255, 200), new SKColor(120, 220, 255, 0));
         canvas.DrawCircle(128f, 128f, 128f, paint);
+    }
+
+    private static void PaintReach(SKCanvas canvas)
+    {
+        const float radius = 118f;
+        using (var halo = Brush.Stroke(new SKColor(120, 230, 255, 70), 18f))
+        {
+            canvas.DrawCircle(128f, 128f, radius, halo);
+        }
+
+        using var rim = Brush.Stroke(new SKColor(225, 252, 255, 220), 8f);
+        canvas.DrawCircle(128f, 128f, radius, rim);
     }
 
     private static void PaintVignette(SKCanvas canvas)

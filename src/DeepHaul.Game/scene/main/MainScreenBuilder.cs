@@ -120,6 +120,9 @@ public static class MainScreenBuilder
         // The scene's own picture, until the host's arrives (or for good, when it never does).
         promo.icon!.Sprite = Picture("icon_phone");
 
+        // Where a notice line stands: over the sea above the start button, clear of the clock and the icon.
+        var noticeSpot = RectTransform.Of(Node(root.Transform, "NoticeSpot", Top, new Vector2(0f, 1108f), new Vector2(640f, 104f)));
+
         var main = root.AddComponent(new Main { btnStart = start });
         var guard = root.AddComponent(new TapGuard { group = root.AddComponent<CanvasGroup>() });
         return new MainScreenParts
@@ -153,6 +156,7 @@ public static class MainScreenBuilder
             GiftCardGuideButton = giftCardGuideButton,
             PhoneReward = promo.SceneObject,
             PromotionalIcon = promo,
+            NoticeSpot = noticeSpot,
             Cash2Coin = cash2Coin,
             OrganicOnly = Array.Empty<SceneObject>(),
             SideButtons = slots,

@@ -77,6 +77,9 @@ public sealed class MainScreenParts
 
     public required PostAndGetIcon PromotionalIcon { get; init; }
 
+    /// <summary>The clear band above the start button, between the side columns, where a notice line stands.</summary>
+    public required RectTransform NoticeSpot { get; init; }
+
     /// <summary>The cash-to-coin offer of the three upgrade buttons.</summary>
     public required Skill2Cash2Coin Cash2Coin { get; init; }
 

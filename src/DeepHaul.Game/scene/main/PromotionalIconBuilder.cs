@@ -9,7 +9,8 @@ namespace DeepHaul.Game.Scene;
 
 /// <summary>
 /// Builds the promotional icon's button: a rounded frame holding the picture, which keeps its
-/// proportions. Where it sits is the caller's: its anchor and position.
+/// proportions. Where it sits is the caller's: its anchor and position. It starts hidden: the icon shows it once
+/// its picture can be drawn.
 /// </summary>
 public static class PromotionalIconBuilder
 {
@@ -26,9 +27,14 @@ public static class PromotionalIconBuilder
         icon.RaycastTarget = false;
         icon.CornerRadius = 28f;
 
+        var group = frame.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+
         var promo = frame.SceneObject.AddComponent<PostAndGetIcon>();
         promo.icon = icon;
         promo.button = button;
+        promo.group = group;
         return promo;
     }
 }

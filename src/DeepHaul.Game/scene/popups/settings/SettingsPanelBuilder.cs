@@ -35,8 +35,11 @@ internal static class SettingsPanelBuilder
         var social = WordButton(about.Transform, "Social", "ui_button_blue", "Community page", Top, new Vector2(0f, 200f), new Vector2(800f, 140f), 48f);
         var privacy = WordButton(about.Transform, "Privacy", "ui_button_purple", "Privacy policy", Top, new Vector2(-205f, 360f), new Vector2(390f, 130f), 40f);
         var terms = WordButton(about.Transform, "Terms", "ui_button_purple", "Terms of use", Top, new Vector2(205f, 360f), new Vector2(390f, 130f), 40f);
+        // A notice about a link stands over the version line, below the buttons.
+        var noticeSpot = Node(window, "NoticeSpot", Bottom, new Vector2(0f, -34f), new Vector2(820f, 100f));
         about.AddComponent(new About
         {
+            noticeSpot = RectTransform.Of(noticeSpot),
             GP = store,
             FB = social,
             PP = privacy,

@@ -23,6 +23,9 @@ public sealed class About : OptimizedBehaviour
     public Image? GPImg;
     public Sprite? GPS;
     public Text? text;
+
+    /// <summary>The clear band of the panel where a notice about a link stands, off the link buttons.</summary>
+    public RectTransform? noticeSpot;
     public string FBUrl = DefaultFBUrl;
     public string PPUrl = DefaultPPUrl;
     public string TOSURl = DefaultTOSUrl;
@@ -38,32 +41,32 @@ public sealed class About : OptimizedBehaviour
 
     /// <summary>
     /// Opens an address when it is an absolute http or https one; anything else is refused with an error. When
-    /// nothing could open it, the player is told.
+    /// nothing could open it, the player is told, over <paramref name="noticeAt"/> when given.
     /// </summary>
-    public static bool OpenLink(string? url)
+    public static bool OpenLink(string? url, RectTransform? noticeAt = null)
     {
         var opened = !string.IsNullOrEmpty(url) && Application.OpenUrl(url);
         if (!opened)
         {
-            GameNotice.Show(LinkFailedText);
+            GameNotice.Show(LinkFailedText, noticeAt);
         }
 
         return opened;
     }
 
-    public void openGP() => OpenLink(StoreUrl);
+    public void openGP() => OpenLink(StoreUrl, noticeSpot);
 
     public void openFB()
     {
         if (!string.IsNullOrEmpty(FBUrl))
         {
-            OpenLink(FBUrl);
+            OpenLink(FBUrl, noticeSpot);
         }
     }
 
-    public void openPP() => OpenLink(PPUrl);
+    public void openPP() => OpenLink(PPUrl, noticeSpot);
 
-    public void openTOS() => OpenLink(TOSURl);
+    public void openTOS() => OpenLink(TOSURl, noticeSpot);
 
     /// <summary>Nothing to do: the block shows with its panel.</summary>
     public void Show()
