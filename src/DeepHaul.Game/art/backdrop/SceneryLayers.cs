@@ -264,18 +264,7 @@ internal static class SceneryLayers
                 fish[i] = new SKPoint(cx + (((float)random.NextDouble() - 0.5f) * 150f), cy + (((float)random.NextDouble() - 0.5f) * 80f));
             }
 
-            wrap.At(cy, 70f, c =>
-            {
-                using var paint = Brush.Fill(color);
-                foreach (var p in fish)
-                {
-                    using var body = Draw.Oval(p.X, p.Y, 12f, 6f);
-                    c.DrawPath(body, paint);
-                    using var tail = Draw.Polygon(
-                        new SKPoint(p.X - (facing * 10f), p.Y), new SKPoint(p.X - (facing * 19f), p.Y - 6f), new SKPoint(p.X - (facing * 19f), p.Y + 6f));
-                    c.DrawPath(tail, paint);
-                }
-            });
+            wrap.At(cy, 70f, c => FishSchool.Paint(c, fish, color, facing, new FishSize(12f, 6f, 10f, 19f, 6f)));
         }
     }
 

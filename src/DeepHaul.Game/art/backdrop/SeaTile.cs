@@ -166,18 +166,7 @@ internal static class SeaTile
                 fish.Add(new SKPoint(cx + (((float)random.NextDouble() - 0.5f) * 130f), cy + (((float)random.NextDouble() - 0.5f) * 70f)));
             }
 
-            wrap.At(cy, 60f, c =>
-            {
-                using var paint = Brush.Fill(shade);
-                foreach (var p in fish)
-                {
-                    using var body = Draw.Oval(p.X, p.Y, 9f, 4f);
-                    c.DrawPath(body, paint);
-                    using var tail = Draw.Polygon(
-                        new SKPoint(p.X - (facing * 8f), p.Y), new SKPoint(p.X - (facing * 15f), p.Y - 5f), new SKPoint(p.X - (facing * 15f), p.Y + 5f));
-                    c.DrawPath(tail, paint);
-                }
-            });
+            wrap.At(cy, 60f, c => FishSchool.Paint(c, fish, shade, facing, new FishSize(9f, 4f, 8f, 15f, 5f)));
         }
     }
 
