@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace DeepHaul.Desktop.Autoplay;
 
 /// <summary>What the built-in player did, printed as one "summary:" line of key=value pairs.</summary>
@@ -30,23 +27,20 @@ public sealed class AutoPlayStats
 
     public string SummaryLine()
     {
-        var line = new StringBuilder("summary:");
-        Append(line, "dives", Dives);
-        Append(line, "frames", Frames);
-        Append(line, "caught", Caught);
-        Append(line, "coins", Coins);
-        Append(line, "upgrades", Upgrades);
-        Append(line, "videos", Videos);
-        Append(line, "errors", Errors);
-        Append(line, "crazy_modes", CrazyModes);
+        var line = new SummaryLineBuilder()
+            .Add("dives", Dives)
+            .Add("frames", Frames)
+            .Add("caught", Caught)
+            .Add("coins", Coins)
+            .Add("upgrades", Upgrades)
+            .Add("videos", Videos)
+            .Add("errors", Errors)
+            .Add("crazy_modes", CrazyModes);
         foreach (var (key, value) in extra)
         {
-            line.Append(' ').Append(key).Append('=').Append(value());
+            line.Add(key, value());
         }
 
         return line.ToString();
     }
-
-    private static void Append(StringBuilder line, string key, long value) =>
-        line.Append(' ').Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text;
+using DeepHaul.Desktop.Autoplay;
 using DeepHaul.Engine.Scene;
 using DeepHaul.Game.Column;
 using DeepHaul.Game.Core;
@@ -32,17 +31,14 @@ public sealed class SessionTally : Behaviour
 
     public int CrazyModes { get; private set; }
 
-    public string SummaryLine()
-    {
-        var line = new StringBuilder("summary:");
-        Append(line, "dives", Dives);
-        Append(line, "frames", Frames);
-        Append(line, "caught", Caught);
-        Append(line, "coins", Coins);
-        Append(line, "upgrades", Upgrades);
-        Append(line, "crazy_modes", CrazyModes);
-        return line.ToString();
-    }
+    public string SummaryLine() => new SummaryLineBuilder()
+        .Add("dives", Dives)
+        .Add("frames", Frames)
+        .Add("caught", Caught)
+        .Add("coins", Coins)
+        .Add("upgrades", Upgrades)
+        .Add("crazy_modes", CrazyModes)
+        .ToString();
 
     protected override void OnLateUpdate()
     {
@@ -97,7 +93,4 @@ public sealed class SessionTally : Behaviour
 
         (levelsSeen, seenMap, seenLevels) = (true, map, levels);
     }
-
-    private static void Append(StringBuilder line, string key, long value) =>
-        line.Append(' ').Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture));
 }
