@@ -49,6 +49,12 @@ public sealed class World
 
     public Physics2D Physics { get; } = new();
 
+    /// <summary>
+    /// Whether a backend draws this world. A headless run clears it: what only the eye needs (a skeleton's pose)
+    /// may then wait until game code reads it.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>This world's frame time: game and real seconds, the time scale, the frame count.</summary>
     public FrameClock Time { get; } = new();
 
