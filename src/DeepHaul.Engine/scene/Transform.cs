@@ -14,7 +14,12 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+
+    // The own placement's matrix, kept while only an ancestor moves.
+    private Matrix4x4 local = Matrix4x4.Identity;
+    private bool localDirty = true;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
     private bool dirty = true;
 
     public Transform? Parent { get; private set; }
@@ -32,6 +37,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -42,6 +48,7 @@ public sealed class Transform : Component
         set
         {
             localRotation = Quaternion.Normalize(value);
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -52,6 +59,7 @@ public sealed class Transform : Component
         set
         {
             localScale = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -103,7 +111,14 @@ public sealed class Transform : Component
     }
 
     /// <summary>Scale in the world, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
 
     /// <summary>The object's up axis in the world; setting it turns the object about z to face that way.</summary>
     public Vector3 Up
@@ -257,17 +272,24 @@ public sealed class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+        if (localDirty)
+        {
+            local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
                     Matrix4x4.CreateTranslation(localPosition);
+            localDirty = false;
+        }
+
         if (Parent is null)
         {
             localToWorld = local;
             worldRotation = localRotation;
+            lossyScale = localScale;
         }
         else
         {
             localToWorld = local * Parent.LocalToWorld;
             worldRotation = Parent.Rotation * localRotation;
+            lossyScale = Parent.LossyScale * localScale;
         }
 
         dirty = false;
