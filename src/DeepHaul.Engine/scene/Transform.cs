@@ -14,10 +14,6 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
-
-    // The own placement's matrix, kept while only an ancestor moves.
-    private Matrix4x4 local = Matrix4x4.Identity;
-    private bool localDirty = true;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 lossyScale = Vector3.One;
     private bool dirty = true;
@@ -37,7 +33,6 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
-            localDirty = true;
             MarkDirty();
         }
     }
@@ -48,7 +43,6 @@ public sealed class Transform : Component
         set
         {
             localRotation = Quaternion.Normalize(value);
-            localDirty = true;
             MarkDirty();
         }
     }
@@ -59,7 +53,6 @@ public sealed class Transform : Component
         set
         {
             localScale = value;
-            localDirty = true;
             MarkDirty();
         }
     }
@@ -272,12 +265,8 @@ public sealed class Transform : Component
             return;
         }
 
-        if (localDirty)
-        {
-            local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
                     Matrix4x4.CreateTranslation(localPosition);
-            localDirty = false;
-        }
 
         if (Parent is null)
         {
