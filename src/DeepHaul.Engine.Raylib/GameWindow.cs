@@ -317,6 +317,7 @@ public sealed class GameWindow : IDisposable
     {
         Viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), settings.Aspect);
         Screen.SetSize((int)Viewport.Width, (int)Viewport.Height);
+        textures.ViewScale = MathF.Min(Viewport.Width / Canvas.DefaultReferenceWidth, Viewport.Height / Canvas.DefaultReferenceHeight);
     }
 
     private void UpdatePause()
