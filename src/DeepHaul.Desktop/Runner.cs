@@ -200,6 +200,8 @@ internal static class Runner
             Log.Warning("--screenshot needs a window; no picture is written in a headless run.");
         }
 
+        // Nothing draws: what only the eye needs waits until game code reads it.
+        World.Active.Drawn = false;
         var frames = FrameLimit(options) ?? DefaultHeadlessFrames;
         var frame = 0;
         while (frame < frames && !Application.QuitRequested)

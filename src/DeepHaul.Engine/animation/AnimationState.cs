@@ -203,6 +203,18 @@ public sealed class AnimationState
         }
     }
 
+    /// <summary>Notes what <see cref="Apply"/> would pose now, to pose it later.</summary>
+    internal void Capture(PoseSnapshot snapshot)
+    {
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            if (tracks[i] is { } entry)
+            {
+                snapshot.Add(entry.Animation, entry.AnimationTime);
+            }
+        }
+    }
+
     /// <summary>Poses <paramref name="skeleton"/>: the set-up pose, then each track in ascending order.</summary>
     public void Apply(Skeleton skeleton)
     {

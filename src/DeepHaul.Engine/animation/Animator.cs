@@ -155,7 +155,7 @@ public sealed class Animator : Behaviour
             }
 
             var fires = transition.Trigger is not null
-                ? triggers.Remove(transition.Trigger)
+                ? triggers.Count > 0 && triggers.Remove(transition.Trigger)
                 : transition.BoolName is not null && GetBool(transition.BoolName) == transition.BoolValue && transition.To != CurrentStateName;
             if (fires && states.TryGetValue(transition.To, out var target))
             {

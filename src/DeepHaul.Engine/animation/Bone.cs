@@ -8,10 +8,24 @@ public sealed class Bone
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
-    internal Bone(BoneData data, Bone? parent)
+    private readonly Skeleton owner;
+    private float x;
+    private float y;
+    private float rotation;
+    private float scaleX;
+    private float scaleY;
+    private float a;
+    private float b;
+    private float c;
+    private float d;
+    private float worldX;
+    private float worldY;
+
+    internal Bone(BoneData data, Bone? parent, Skeleton owner)
     {
         Data = data;
         Parent = parent;
+        this.owner = owner;
         SetToSetupPose();
     }
 
@@ -21,36 +35,78 @@ public sealed class Bone
 
     public string Name => Data.Name;
 
-    public float X { get; set; }
+    public float X
+    {
+        get => Posed.x;
+        set => Posed.x = value;
+    }
 
-    public float Y { get; set; }
+    public float Y
+    {
+        get => Posed.y;
+        set => Posed.y = value;
+    }
 
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => Posed.rotation;
+        set => Posed.rotation = value;
+    }
 
-    public float ScaleX { get; set; }
+    public float ScaleX
+    {
+        get => Posed.scaleX;
+        set => Posed.scaleX = value;
+    }
 
-    public float ScaleY { get; set; }
+    public float ScaleY
+    {
+        get => Posed.scaleY;
+        set => Posed.scaleY = value;
+    }
 
     /// <summary>The bone's world matrix in skeleton space: [A B; C D] and the origin (WorldX, WorldY).</summary>
-    public float A { get; private set; }
+    public float A => Posed.a;
 
-    public float B { get; private set; }
+    public float B => Posed.b;
 
-    public float C { get; private set; }
+    public float C => Posed.c;
 
-    public float D { get; private set; }
+    public float D => Posed.d;
 
-    public float WorldX { get; private set; }
+    public float WorldX => Posed.worldX;
 
-    public float WorldY { get; private set; }
+    public float WorldY => Posed.worldY;
 
     /// <summary>Rotation in skeleton space, degrees.</summary>
-    public float WorldRotation => MathF.Atan2(C, A) / DegreesToRadians;
+    public float WorldRotation
+    {
+        get
+        {
+            var bone = Posed;
+            return MathF.Atan2(bone.c, bone.a) / DegreesToRadians;
+        }
+    }
 
-    public float WorldScaleX => MathF.Sqrt((A * A) + (C * C));
+    public float WorldScaleX
+    {
+        get
+        {
+            var bone = Posed;
+            return MathF.Sqrt((bone.a * bone.a) + (bone.c * bone.c));
+        }
+    }
 
     /// <summary>Negative when the bone is mirrored.</summary>
-    public float WorldScaleY => ((A * D) - (B * C)) < 0f ? -MathF.Sqrt((B * B) + (D * D)) : MathF.Sqrt((B * B) + (D * D));
+    public float WorldScaleY
+    {
+        get
+        {
+            var bone = Posed;
+            var length = MathF.Sqrt((bone.b * bone.b) + (bone.d * bone.d));
+            return ((bone.a * bone.d) - (bone.b * bone.c)) < 0f ? -length : length;
+        }
+    }
 
     public void SetToSetupPose()
     {
@@ -62,35 +118,49 @@ public sealed class Bone
     }
 
     /// <summary>Carries a point from this bone's axes into skeleton space.</summary>
-    public (float X, float Y) LocalToWorld(float x, float y) => ((A * x) + (B * y) + WorldX, (C * x) + (D * y) + WorldY);
+    public (float X, float Y) LocalToWorld(float localX, float localY)
+    {
+        var bone = Posed;
+        return ((bone.a * localX) + (bone.b * localY) + bone.worldX, (bone.c * localX) + (bone.d * localY) + bone.worldY);
+    }
+
+    /// <summary>This bone, with a pose its skeleton put off until now brought up to date first.</summary>
+    private Bone Posed
+    {
+        get
+        {
+            owner.EnsurePosed();
+            return this;
+        }
+    }
 
     /// <summary>Parents are updated before their children, as bones are stored.</summary>
     internal void UpdateWorldTransform(float skeletonScaleX, float skeletonScaleY)
     {
-        var radians = Rotation * DegreesToRadians;
+        var radians = rotation * DegreesToRadians;
         var cos = MathF.Cos(radians);
         var sin = MathF.Sin(radians);
-        var la = cos * ScaleX;
-        var lb = -sin * ScaleY;
-        var lc = sin * ScaleX;
-        var ld = cos * ScaleY;
+        var la = cos * scaleX;
+        var lb = -sin * scaleY;
+        var lc = sin * scaleX;
+        var ld = cos * scaleY;
         if (Parent is null)
         {
-            A = la * skeletonScaleX;
-            B = lb * skeletonScaleX;
-            C = lc * skeletonScaleY;
-            D = ld * skeletonScaleY;
-            WorldX = X * skeletonScaleX;
-            WorldY = Y * skeletonScaleY;
+            a = la * skeletonScaleX;
+            b = lb * skeletonScaleX;
+            c = lc * skeletonScaleY;
+            d = ld * skeletonScaleY;
+            worldX = x * skeletonScaleX;
+            worldY = y * skeletonScaleY;
             return;
         }
 
         var p = Parent;
-        A = (p.A * la) + (p.B * lc);
-        B = (p.A * lb) + (p.B * ld);
-        C = (p.C * la) + (p.D * lc);
-        D = (p.C * lb) + (p.D * ld);
-        WorldX = (p.A * X) + (p.B * Y) + p.WorldX;
-        WorldY = (p.C * X) + (p.D * Y) + p.WorldY;
+        a = (p.a * la) + (p.b * lc);
+        b = (p.a * lb) + (p.b * ld);
+        c = (p.c * la) + (p.d * lc);
+        d = (p.c * lb) + (p.d * ld);
+        worldX = (p.a * x) + (p.b * y) + p.worldX;
+        worldY = (p.c * x) + (p.d * y) + p.worldY;
     }
 }

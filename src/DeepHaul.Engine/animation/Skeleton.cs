@@ -4,6 +4,7 @@ namespace DeepHaul.Engine.Animation;
 public sealed class Skeleton
 {
     private readonly Attachment?[] setupAttachments;
+    private Action? deferredPose;
 
     public Skeleton(SkeletonData data)
     {
@@ -12,7 +13,7 @@ public sealed class Skeleton
         for (var i = 0; i < bones.Length; i++)
         {
             var boneData = data.Bones[i];
-            bones[i] = new Bone(boneData, boneData.Parent is null ? null : bones[boneData.Parent.Index]);
+            bones[i] = new Bone(boneData, boneData.Parent is null ? null : bones[boneData.Parent.Index], this);
         }
 
         Bones = bones;
@@ -48,6 +49,7 @@ public sealed class Skeleton
     /// <summary>Changes the skin; slots show the new skin's attachments of the same names.</summary>
     public bool SetSkin(string name)
     {
+        EnsurePosed();
         var skin = Data.FindSkin(name);
         if (skin is null)
         {
@@ -60,18 +62,41 @@ public sealed class Skeleton
         return true;
     }
 
+    /// <summary>
+    /// Runs a pose that was put off until something reads a bone (see <see cref="Defer"/>); does nothing when
+    /// the pose is up to date.
+    /// </summary>
+    public void EnsurePosed()
+    {
+        if (deferredPose is { } pose)
+        {
+            deferredPose = null;
+            pose();
+        }
+    }
+
+    /// <summary>Puts <paramref name="pose"/> off until the first read of a bone; it replaces one still waiting.</summary>
+    internal void Defer(Action pose) => deferredPose = pose;
+
+    internal bool PoseDeferred => deferredPose is not null;
+
+    /// <summary>Drops a waiting pose that a pose done now makes pointless.</summary>
+    internal void CancelDeferred() => deferredPose = null;
+
     /// <summary>The attachment named <paramref name="name"/> for a slot in the current skin, else in the default skin.</summary>
     public Attachment? GetAttachment(int slotIndex, string name) =>
         Skin?.GetAttachment(slotIndex, name) ?? Data.DefaultSkin.GetAttachment(slotIndex, name);
 
     public void SetToSetupPose()
     {
+        EnsurePosed();
         SetBonesToSetupPose();
         SetSlotsToSetupPose();
     }
 
     public void SetBonesToSetupPose()
     {
+        EnsurePosed();
         for (var i = 0; i < Bones.Length; i++)
         {
             Bones[i].SetToSetupPose();
@@ -80,6 +105,7 @@ public sealed class Skeleton
 
     public void SetSlotsToSetupPose()
     {
+        EnsurePosed();
         for (var i = 0; i < Slots.Length; i++)
         {
             var slot = Slots[i];
@@ -99,6 +125,7 @@ public sealed class Skeleton
 
     public void UpdateWorldTransform()
     {
+        EnsurePosed();
         for (var i = 0; i < Bones.Length; i++)
         {
             Bones[i].UpdateWorldTransform(ScaleX, ScaleY);
@@ -120,6 +147,7 @@ public sealed class Skeleton
 
     public Slot? FindSlot(string name)
     {
+        EnsurePosed();
         for (var i = 0; i < Slots.Length; i++)
         {
             if (Slots[i].Data.Name == name)

@@ -10,6 +10,8 @@ namespace DeepHaul.Engine.Animation;
 /// game time (raising completions), poses the skeleton and writes the pose into one child object per
 /// slot, each with a <see cref="SpriteRenderer"/>, so the backend draws it as ordinary sprites. All slots
 /// share the drawing order of <see cref="MainRenderer"/>; within it they draw in slot order.
+/// In a world nothing draws, the pose waits until something reads it (a bone, the skeleton, a slot's renderer
+/// handed out); posed then, it is the pose that fell due, so what is read is what posing every frame gives.
 /// </summary>
 public sealed class SkeletonAnimation : Behaviour
 {
@@ -22,7 +24,15 @@ public sealed class SkeletonAnimation : Behaviour
     private Vector2[] viewScales = Array.Empty<Vector2>();
     private int lastSortingOrder = int.MinValue;
     private int lastSortingLayer = int.MinValue;
+    private readonly PoseSnapshot due = new();
+    private readonly Action poseDue;
     private Color tint = Color.White;
+    private Skeleton? skeleton;
+
+    // Set once a slot's renderer is handed out: its reader may look at it any time, so this rig poses every frame.
+    private bool viewsHandedOut;
+
+    public SkeletonAnimation() => poseDue = PoseDue;
 
     public SkeletonData? SkeletonData { get; set; }
 
@@ -42,19 +52,29 @@ public sealed class SkeletonAnimation : Behaviour
     /// <summary>Mirrors the pose across the skeleton's x axis; kept across rebuilds.</summary>
     public bool FlipY { get; set; }
 
-    public Skeleton? Skeleton { get; private set; }
+    /// <summary>The skeleton, posed up to date.</summary>
+    public Skeleton? Skeleton
+    {
+        get
+        {
+            skeleton?.EnsurePosed();
+            return skeleton;
+        }
+    }
 
     /// <summary>Replaced by every rebuild, so handlers subscribed to the old one no longer hear anything.</summary>
     public AnimationState? AnimationState { get; private set; }
 
-    public bool IsValid => Skeleton is not null && AnimationState is not null;
+    public bool IsValid => skeleton is not null && AnimationState is not null;
 
     /// <summary>The renderer whose drawing order and layer every slot follows; null before the first build.</summary>
-    public SpriteRenderer? MainRenderer => views.Count > 0 ? views[0] : null;
+    public SpriteRenderer? MainRenderer => HandOut(FirstView);
 
     public int SlotViewCount => views.Count;
 
-    public SpriteRenderer GetSlotView(int index) => views[index];
+    public SpriteRenderer GetSlotView(int index) => HandOut(views[index])!;
+
+    private SpriteRenderer? FirstView => views.Count > 0 ? views[0] : null;
 
     /// <summary>The name of the animation on track 0, or null.</summary>
     public string? CurrentAnimationName => AnimationState?.GetCurrent(0)?.Name;
@@ -80,10 +100,10 @@ public sealed class SkeletonAnimation : Behaviour
 
     public int SortingOrder
     {
-        get => MainRenderer?.SortingOrder ?? 0;
+        get => FirstView?.SortingOrder ?? 0;
         set
         {
-            if (MainRenderer is { } main)
+            if (FirstView is { } main)
             {
                 main.SortingOrder = value;
                 SyncSorting();
@@ -93,10 +113,10 @@ public sealed class SkeletonAnimation : Behaviour
 
     public int SortingLayer
     {
-        get => MainRenderer?.SortingLayer ?? 0;
+        get => FirstView?.SortingLayer ?? 0;
         set
         {
-            if (MainRenderer is { } main)
+            if (FirstView is { } main)
             {
                 main.SortingLayer = value;
                 SyncSorting();
@@ -111,7 +131,12 @@ public sealed class SkeletonAnimation : Behaviour
         set
         {
             tint = value;
-            WritePose();
+
+            // A waiting pose writes the slots with the new tint when it is read.
+            if (skeleton is { PoseDeferred: false })
+            {
+                WritePose();
+            }
         }
     }
 
@@ -129,13 +154,15 @@ public sealed class SkeletonAnimation : Behaviour
             return;
         }
 
-        var skeleton = new Skeleton(SkeletonData);
+        // A bone of the old skeleton kept by a reader shows the pose that fell due before the rebuild.
+        skeleton?.EnsurePosed();
+        var made = new Skeleton(SkeletonData);
         if (InitialSkinName is { } skin)
         {
-            skeleton.SetSkin(skin);
+            made.SetSkin(skin);
         }
 
-        Skeleton = skeleton;
+        skeleton = made;
         AnimationState = new AnimationState(SkeletonData);
         if (StartingAnimation is { } start)
         {
@@ -147,7 +174,7 @@ public sealed class SkeletonAnimation : Behaviour
         Pose();
     }
 
-    public Bone? FindBone(string name) => Skeleton?.FindBone(name);
+    public Bone? FindBone(string name) => skeleton?.FindBone(name);
 
     /// <summary>Where <paramref name="bone"/>'s origin is in the world now.</summary>
     public Vector3 BoneWorldPosition(Bone bone) => Transform.TransformPoint(new Vector3(bone.WorldX, bone.WorldY, 0f));
@@ -170,15 +197,16 @@ public sealed class SkeletonAnimation : Behaviour
     /// <summary>Applies the tracks to the skeleton and writes the slot objects.</summary>
     public void Pose()
     {
-        if (Skeleton is null || AnimationState is null)
+        if (skeleton is null || AnimationState is null)
         {
             return;
         }
 
-        AnimationState.Apply(Skeleton);
-        Skeleton.ScaleX = FlipX ? -1f : 1f;
-        Skeleton.ScaleY = FlipY ? -1f : 1f;
-        Skeleton.UpdateWorldTransform();
+        skeleton.CancelDeferred();
+        AnimationState.Apply(skeleton);
+        skeleton.ScaleX = FlipX ? -1f : 1f;
+        skeleton.ScaleY = FlipY ? -1f : 1f;
+        skeleton.UpdateWorldTransform();
         WritePose();
     }
 
@@ -189,7 +217,43 @@ public sealed class SkeletonAnimation : Behaviour
     protected override void OnLateUpdate()
     {
         SyncSorting();
-        Pose();
+        if (SceneObject.World.Drawn || viewsHandedOut)
+        {
+            Pose();
+        }
+        else
+        {
+            DeferPose();
+        }
+    }
+
+    private void DeferPose()
+    {
+        if (skeleton is null || AnimationState is null)
+        {
+            return;
+        }
+
+        due.Begin(FlipX ? -1f : 1f, FlipY ? -1f : 1f);
+        AnimationState.Capture(due);
+        skeleton.Defer(poseDue);
+    }
+
+    private void PoseDue()
+    {
+        due.Apply(skeleton!);
+        WritePose();
+    }
+
+    private SpriteRenderer? HandOut(SpriteRenderer? view)
+    {
+        if (view is not null && !viewsHandedOut)
+        {
+            viewsHandedOut = true;
+            skeleton?.EnsurePosed();
+        }
+
+        return view;
     }
 
     private void EnsureViews()
@@ -219,7 +283,7 @@ public sealed class SkeletonAnimation : Behaviour
 
     private void SyncSorting()
     {
-        var main = MainRenderer;
+        var main = FirstView;
         if (main is null || (main.SortingOrder == lastSortingOrder && main.SortingLayer == lastSortingLayer))
         {
             return;
@@ -243,12 +307,12 @@ public sealed class SkeletonAnimation : Behaviour
 
     private void WritePose()
     {
-        if (Skeleton is null)
+        if (skeleton is null)
         {
             return;
         }
 
-        var slots = Skeleton.Slots;
+        var slots = skeleton.Slots;
         for (var i = 0; i < slots.Length && i < views.Count; i++)
         {
             var slot = slots[i];

@@ -39,12 +39,22 @@ public sealed class SceneObject
         }
     }
 
+    private string tag = "Untagged";
+
     public string Name { get; set; }
 
     /// <summary>The world the object lives in: its frame, its time, its delayed calls.</summary>
     public World World { get; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            World.ObjectsChanged();
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -304,6 +314,7 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = active;
+        World.ObjectsChanged();
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];

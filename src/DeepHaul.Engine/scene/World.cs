@@ -32,6 +32,12 @@ public sealed class World
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double At)> timedDestroys = new();
     private bool updatersHaveGaps;
+
+    // What the last search by tag found, good until an object comes, goes, changes its tag or its activity.
+    private string? foundTag;
+    private SceneObject? foundWithTag;
+    private int foundAtVersion = -1;
+    private int objectsVersion;
     private bool lateUpdatersHaveGaps;
 
     public World() => Scheduler = new Scheduler(Time);
@@ -48,6 +54,12 @@ public sealed class World
     public SceneObject GetObjectAt(int index) => objects[index];
 
     public Physics2D Physics { get; } = new();
+
+    /// <summary>
+    /// Whether a backend draws this world. A headless run clears it: what only the eye needs (a skeleton's pose)
+    /// may then wait until game code reads it.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
 
     /// <summary>This world's frame time: game and real seconds, the time scale, the frame count.</summary>
     public FrameClock Time { get; } = new();
@@ -135,17 +147,28 @@ public sealed class World
 
     internal SceneObject? FindWithTag(string tag)
     {
+        if (foundAtVersion == objectsVersion && string.Equals(foundTag, tag, StringComparison.Ordinal))
+        {
+            return foundWithTag;
+        }
+
+        SceneObject? found = null;
         for (var i = 0; i < objects.Count; i++)
         {
             var candidate = objects[i];
             if (candidate.ActiveInHierarchy && candidate.Tag == tag)
             {
-                return candidate;
+                found = candidate;
+                break;
             }
         }
 
-        return null;
+        (foundTag, foundWithTag, foundAtVersion) = (tag, found, objectsVersion);
+        return found;
     }
+
+    /// <summary>An object came or went, or changed its tag or its activity.</summary>
+    internal void ObjectsChanged() => objectsVersion++;
 
     internal T? FindObjectOfType<T>()
         where T : class
@@ -188,6 +211,7 @@ public sealed class World
     {
         sceneObject.SceneIndex = objects.Count;
         objects.Add(sceneObject);
+        ObjectsChanged();
     }
 
     internal void RemoveObject(SceneObject sceneObject)
@@ -203,6 +227,7 @@ public sealed class World
         last.SceneIndex = index;
         objects.RemoveAt(objects.Count - 1);
         sceneObject.SceneIndex = -1;
+        ObjectsChanged();
     }
 
     internal void BehaviourStarted(Behaviour behaviour)

@@ -46,6 +46,12 @@ public sealed class FishMeter : OptimizedBehaviour
     // Markers rising into the top band fade out rather than show through and under the catch and hammer pills.
     protected override void OnLateUpdate()
     {
+        // Only the eye reads the fade.
+        if (!SceneObject.World.Drawn)
+        {
+            return;
+        }
+
         var camera = Camera.Main;
         if (txtMeter is null || camera is null || Screen.Height <= 0)
         {

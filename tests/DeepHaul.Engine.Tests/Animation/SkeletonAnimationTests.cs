@@ -304,6 +304,122 @@ public sealed class SkeletonAnimationTests : SceneTestBase
         AssertClose(new Vector3(2f, 0f, 0f), animation.GetSlotView(0).Transform.LocalPosition);
     }
 
+    [Fact]
+    public void Where_nothing_draws_the_pose_waits_for_a_reader_who_then_sees_what_posing_every_frame_shows()
+    {
+        var drawn = PlayScript(new World());
+        var headless = new World { Drawn = false };
+        var waited = PlayScript(headless);
+
+        Assert.Equal(drawn.Seen, waited.Seen);
+        for (var i = 0; i < drawn.Animation.SlotViewCount; i++)
+        {
+            var (expected, actual) = (drawn.Animation.GetSlotView(i), waited.Animation.GetSlotView(i));
+            Assert.Equal((expected.Sprite?.Name, expected.Color, expected.Transform.LocalPosition, expected.Transform.LocalRotation),
+                (actual.Sprite?.Name, actual.Color, actual.Transform.LocalPosition, actual.Transform.LocalRotation));
+        }
+    }
+
+    [Fact]
+    public void Where_nothing_draws_and_nothing_reads_the_slots_are_not_written()
+    {
+        var world = new World { Drawn = false };
+        var holder = new SceneObject(world, "creature");
+        var animation = holder.AddComponent<SkeletonAnimation>();
+        animation.SkeletonData = Rig();
+        animation.StartingAnimation = "swim";
+        animation.Initialize();
+        var eye = holder.Transform.GetChild(1);
+        var first = eye.LocalRotation;
+        for (var i = 0; i < 30; i++)
+        {
+            world.Step(Frame);
+        }
+
+        Assert.Equal(first, eye.LocalRotation);
+        Assert.NotEqual(0f, animation.FindBone("body")!.Rotation);
+        Assert.NotEqual(first, animation.GetSlotView(1).Transform.LocalRotation);
+    }
+
+    // Reads the mouth in the middle of each frame's work while the script changes tracks, tint, mirroring and skin,
+    // and rebuilds the rig; what each read saw is kept.
+    private static (SkeletonAnimation Animation, List<(float, float, float)> Seen) PlayScript(World world)
+    {
+        var holder = new SceneObject(world, "creature");
+        // The late reader runs before the rig poses, the early one after the rig has moved its tracks on: both see
+        // the last pose, not the tracks' time now.
+        var late = holder.AddComponent<MouthReader>();
+        late.Late = true;
+        var animation = holder.AddComponent<SkeletonAnimation>();
+        var early = holder.AddComponent<MouthReader>();
+        var seen = new List<(float, float, float)>();
+        early.Read = () => Note(animation, seen, 0f);
+        late.Read = () => Note(animation, seen, 1f);
+        animation.SkeletonData = Rig();
+        animation.InitialSkinName = "normal";
+        animation.StartingAnimation = "swim";
+        var kept = (Bone?)null;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            switch (frame)
+            {
+                case 20:
+                    animation.AnimationState!.SetAnimation(1, "bite", false);
+                    break;
+                case 35:
+                    animation.FlipX = true;
+                    animation.Color = new Color(1f, 1f, 1f, 0.5f);
+                    break;
+                case 50:
+                    animation.Skeleton!.SetSkin("gold");
+                    kept = animation.FindBone("jaw");
+                    break;
+                case 70:
+                    animation.Initialize(true);
+                    break;
+            }
+
+            world.Step(Frame);
+            if (kept is not null)
+            {
+                seen.Add((kept.WorldX, kept.WorldY, 2f));
+            }
+        }
+
+        return (animation, seen);
+    }
+
+    private static void Note(SkeletonAnimation animation, List<(float, float, float)> seen, float when)
+    {
+        if (animation.FindBone("mouth") is { } mouth)
+        {
+            seen.Add((mouth.WorldX, mouth.WorldY, when));
+        }
+    }
+
+    private sealed class MouthReader : Behaviour
+    {
+        public Action? Read { get; set; }
+
+        public bool Late { get; set; }
+
+        protected override void OnUpdate()
+        {
+            if (!Late)
+            {
+                Read?.Invoke();
+            }
+        }
+
+        protected override void OnLateUpdate()
+        {
+            if (Late)
+            {
+                Read?.Invoke();
+            }
+        }
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, "expected " + expected + ", got " + actual);
 }

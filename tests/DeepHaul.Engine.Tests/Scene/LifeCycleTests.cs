@@ -117,6 +117,35 @@ public sealed class LifeCycleTests : SceneTestBase
     }
 
     [Fact]
+    public void A_find_by_tag_asked_again_sees_every_change_of_tag_activity_and_objects_in_between()
+    {
+        var first = new SceneObject("first") { Tag = "MainCamera" };
+        var second = new SceneObject("second") { Tag = "MainCamera" };
+        Assert.Same(first, SceneObject.FindWithTag("MainCamera"));
+
+        first.SetActive(false);
+        Assert.Same(second, SceneObject.FindWithTag("MainCamera"));
+
+        // Made active again by its parent coming back: the change is below the object it was asked of.
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        second.Transform.SetParent(parent.Transform);
+        Assert.Null(SceneObject.FindWithTag("MainCamera"));
+        parent.SetActive(true);
+        Assert.Same(second, SceneObject.FindWithTag("MainCamera"));
+
+        second.Tag = "Untagged";
+        Assert.Null(SceneObject.FindWithTag("MainCamera"));
+        var third = new SceneObject("third") { Tag = "MainCamera" };
+        Assert.Same(third, SceneObject.FindWithTag("MainCamera"));
+        Assert.Null(SceneObject.FindWithTag("Player"));
+
+        SceneObject.Destroy(third);
+        Frames(1);
+        Assert.Null(SceneObject.FindWithTag("MainCamera"));
+    }
+
+    [Fact]
     public void A_copy_of_an_object_built_from_a_template_is_built_by_the_template_again()
     {
         var builds = 0;
