@@ -92,7 +92,7 @@ public sealed class Animator : Behaviour
         ApplyTransitions();
     }
 
-    public bool GetBool(string name) => bools.TryGetValue(name, out var value) && value;
+    public bool GetBool(string name) => bools.Count > 0 && bools.TryGetValue(name, out var value) && value;
 
     /// <summary>Moves the clock forward; the frame does this, tests and previews may call it directly.</summary>
     public void Advance(float seconds)

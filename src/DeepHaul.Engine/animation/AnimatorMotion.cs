@@ -15,6 +15,10 @@ public sealed class AnimatorMotion : Behaviour
     private readonly Dictionary<string, MotionKey[]> motions = new(StringComparer.Ordinal);
     private Animator? animator;
     private AnimatorState? shownState;
+
+    // The motion last looked up, by state: the look-up by name runs again only when the state changes.
+    private AnimatorState? lookedUp;
+    private MotionKey[]? lookedUpKeys;
     private float shownTime = float.NaN;
     private Vector3 restPosition;
     private Quaternion restRotation = Quaternion.Identity;
@@ -29,6 +33,7 @@ public sealed class AnimatorMotion : Behaviour
         }
 
         motions[stateName] = keys;
+        lookedUp = null;
     }
 
     public bool HasMotion(string stateName) => motions.ContainsKey(stateName);
@@ -51,7 +56,14 @@ public sealed class AnimatorMotion : Behaviour
     {
         animator ??= GetComponent<Animator>();
         var state = animator?.CurrentState;
-        if (state is null || !motions.TryGetValue(state.Name, out var keys))
+        if (state is not null && !ReferenceEquals(state, lookedUp))
+        {
+            lookedUp = state;
+            lookedUpKeys = motions.TryGetValue(state.Name, out var found) ? found : null;
+        }
+
+        var keys = state is null ? null : lookedUpKeys;
+        if (keys is null)
         {
             if (shownState is not null)
             {

@@ -12,11 +12,12 @@ namespace DeepHaul.Engine.Scene;
 public abstract class Component
 {
     private SceneObject? sceneObject;
+    private Transform? transform;
 
     /// <summary>The scene object this component belongs to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
 
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => transform ?? SceneObject.Transform;
 
     /// <summary>The frame time of the world this component's object lives in.</summary>
     public FrameClock Time => SceneObject.World.Time;
@@ -41,7 +42,11 @@ public abstract class Component
     /// <summary>True when the reference is null or points at a destroyed component.</summary>
     public static bool IsNullOrDestroyed(Component? component) => component is null || component.IsDestroyed;
 
-    internal void Attach(SceneObject owner) => sceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        sceneObject = owner;
+        transform = owner.Transform;
+    }
 
     internal void CallCreate() => OnCreate();
 

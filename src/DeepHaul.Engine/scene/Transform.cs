@@ -15,6 +15,10 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
+
+    // Made only for the transforms that children are placed in by world position (a shoal's area, the net).
+    private KeptInverse? inverse;
     private bool dirty = true;
 
     public Transform? Parent { get; private set; }
@@ -79,8 +83,7 @@ public sealed class Transform : Component
                 return;
             }
 
-            Matrix4x4.Invert(Parent.LocalToWorld, out var worldToParent);
-            LocalPosition = Vector3.Transform(value, worldToParent);
+            LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
@@ -103,7 +106,14 @@ public sealed class Transform : Component
     }
 
     /// <summary>Scale in the world, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
 
     /// <summary>The object's up axis in the world; setting it turns the object about z to face that way.</summary>
     public Vector3 Up
@@ -137,10 +147,23 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept until this transform or an ancestor moves.</summary>
+    private Matrix4x4 WorldToLocal
     {
-        Matrix4x4.Invert(LocalToWorld, out var worldToLocal);
-        return Vector3.Transform(worldPoint, worldToLocal);
+        get
+        {
+            Refresh();
+            inverse ??= new KeptInverse();
+            if (!inverse.Valid)
+            {
+                Matrix4x4.Invert(localToWorld, out inverse.Matrix);
+                inverse.Valid = true;
+            }
+
+            return inverse.Matrix;
+        }
     }
 
     public void Translate(Vector3 delta) => Position += delta;
@@ -259,17 +282,31 @@ public sealed class Transform : Component
 
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
                     Matrix4x4.CreateTranslation(localPosition);
+
         if (Parent is null)
         {
             localToWorld = local;
             worldRotation = localRotation;
+            lossyScale = localScale;
         }
         else
         {
             localToWorld = local * Parent.LocalToWorld;
             worldRotation = Parent.Rotation * localRotation;
+            lossyScale = Parent.LossyScale * localScale;
+        }
+
+        if (inverse is not null)
+        {
+            inverse.Valid = false;
         }
 
         dirty = false;
+    }
+
+    private sealed class KeptInverse
+    {
+        public Matrix4x4 Matrix;
+        public bool Valid;
     }
 }

@@ -113,7 +113,7 @@ public sealed class Canvas : Behaviour
                 continue;
             }
 
-            var rect = child.GetComponent<RectTransform>();
+            var rect = UiParts.RectOf(child);
             if (rect is null)
             {
                 // A plain object in the tree passes its parent's rectangle on.
@@ -129,7 +129,8 @@ public sealed class Canvas : Behaviour
 
     private void Place(SceneObject owner, RectTransform rect, RectTransform parent)
     {
-        owner.GetComponent<VerticalLayoutGroup>()?.FitOwnHeight(rect);
+        var layout = UiParts.LayoutOf(owner);
+        layout?.FitOwnHeight(rect);
         var local = rect.ComputeLocalRect(parent.LocalRect);
         rect.LocalRect = local;
 
@@ -156,7 +157,7 @@ public sealed class Canvas : Behaviour
         var tint = parent.Tint * rect.StateTint;
         var blocks = parent.BlocksRaycasts;
         var interactable = parent.GroupInteractable;
-        if (owner.GetComponent<CanvasGroup>() is { } group)
+        if (UiParts.GroupOf(owner) is { } group)
         {
             tint = tint with { A = tint.A * group.Alpha };
             blocks &= group.BlocksRaycasts;
@@ -167,7 +168,7 @@ public sealed class Canvas : Behaviour
         rect.BlocksRaycasts = blocks;
         rect.GroupInteractable = interactable;
         rect.Origin = origin;
-        owner.GetComponent<VerticalLayoutGroup>()?.Arrange(rect);
+        layout?.Arrange(rect);
     }
 
     private void CollectGraphics(SceneObject owner)

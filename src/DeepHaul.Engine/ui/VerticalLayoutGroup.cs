@@ -82,5 +82,5 @@ public sealed class VerticalLayoutGroup : Component
     }
 
     private static RectTransform? LaidOut(Transform child) =>
-        child.SceneObject.ActiveSelf ? child.SceneObject.GetComponent<RectTransform>() : null;
+        child.SceneObject.ActiveSelf ? UiParts.RectOf(child.SceneObject) : null;
 }
