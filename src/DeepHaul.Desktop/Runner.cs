@@ -113,17 +113,31 @@ internal static class Runner
         });
 
         var run = new RunState { Tape = tape };
+        if (!options.Headless)
+        {
+            return RunWindow(options, run);
+        }
+
+        return TryBuild(options, run) is { } unreadable ? Unreadable(unreadable) : RunHeadless(options, run);
+    }
+
+    private static GameDataException? TryBuild(ProgramOptions options, RunState run)
+    {
         try
         {
             Build(options, run);
+            return null;
         }
         catch (GameDataException exception)
         {
-            Console.Error.WriteLine("The game's tables could not be read: " + exception.Message);
-            return 1;
+            return exception;
         }
+    }
 
-        return options.Headless ? RunHeadless(options, run) : RunWindow(options, run);
+    private static int Unreadable(GameDataException exception)
+    {
+        Console.Error.WriteLine("The game's tables could not be read: " + exception.Message);
+        return 1;
     }
 
     private static void Build(ProgramOptions options, RunState run)
@@ -230,18 +244,28 @@ internal static class Runner
     private static int RunWindow(ProgramOptions options, RunState run)
     {
         NativeHeap.GiveLargeBlocksPagesOfTheirOwn();
+        // Opening the window takes a while (the GL driver starts): the scene is built meanwhile, and the window
+        // waits for it before it touches anything of the game's, so the scene is the same as one built first.
+        var building = Task.Run(() => TryBuild(options, run));
         GameWindow window;
         try
         {
             var paintersKey = PaintersKey.Compute(Path.Combine(AppContext.BaseDirectory, "Jsons"));
             window = options.WindowSize is { } size
-                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height, PaintersKey = paintersKey })
-                : new GameWindow(new WindowSettings { PaintersKey = paintersKey });
+                ? new GameWindow(new WindowSettings { Width = size.Width, Height = size.Height, PaintersKey = paintersKey }, building)
+                : new GameWindow(new WindowSettings { PaintersKey = paintersKey }, building);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
+            building.Wait();
             Console.Error.WriteLine("The window could not be opened: " + exception.Message + " (use --headless without a display).");
             return 1;
+        }
+
+        if (building.Result is { } unreadable)
+        {
+            window.Dispose();
+            return Unreadable(unreadable);
         }
 
         using (window)

@@ -32,12 +32,13 @@ public sealed class GameWindow : IDisposable
     private bool debugGuiFailed;
     private bool disposed;
 
-    public GameWindow(WindowSettings? settings = null)
+    /// <summary>
+    /// Opens the window. <paramref name="whileOpening"/> is waited for once the window is open and before anything
+    /// of the game's is touched (the scene can be built meanwhile: opening takes a while).
+    /// </summary>
+    public GameWindow(WindowSettings? settings = null, Task? whileOpening = null)
     {
         this.settings = settings ?? new WindowSettings();
-        textures = new TextureCache(this.settings.PaintersKey is { } key
-            ? new PictureCache(this.settings.PictureFolder ?? PictureCache.DefaultFolder(), key)
-            : null);
         if (!HasDisplay)
         {
             // GLFW crashes the process rather than failing when there is no display at all.
@@ -58,6 +59,12 @@ public sealed class GameWindow : IDisposable
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
+
+        // Only waited for: what it did, or failed to do, is its owner's to read.
+        ((IAsyncResult?)whileOpening)?.AsyncWaitHandle.WaitOne();
+        textures = new TextureCache(this.settings.PaintersKey is { } key
+            ? new PictureCache(this.settings.PictureFolder ?? PictureCache.DefaultFolder(), key)
+            : null);
 
         // Game code asks before it shows a picture whose painting may not be done.
         PictureProgress.ReadyProbe = IsPictureReady;
@@ -317,6 +324,7 @@ public sealed class GameWindow : IDisposable
     {
         Viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), settings.Aspect);
         Screen.SetSize((int)Viewport.Width, (int)Viewport.Height);
+        textures.ViewScale = MathF.Min(Viewport.Width / Canvas.DefaultReferenceWidth, Viewport.Height / Canvas.DefaultReferenceHeight);
     }
 
     private void UpdatePause()

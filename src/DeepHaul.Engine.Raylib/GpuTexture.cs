@@ -16,4 +16,10 @@ internal sealed class GpuTexture
     public int Version { get; }
 
     public bool Repeats { get; set; }
+
+    /// <summary>Kept at half its painted size; its width and height still say the painted size.</summary>
+    public bool Halved { get; init; }
+
+    /// <summary>Drawn larger than a half-size picture can show, so it is painted whole again.</summary>
+    public bool DrawnLarge { get; set; }
 }

@@ -47,37 +47,57 @@ internal sealed class PictureCache
         return Path.Combine(root, "DeepHaul", "pictures");
     }
 
-    /// <summary>The kept pixels of a picture, or null when there are none that fit.</summary>
-    public byte[]? TryRead(string name, int width, int height, int version)
+    /// <summary>
+    /// The kept pixels of a picture (at half its painted size when <paramref name="halved"/>), or null when there
+    /// are none that fit.
+    /// </summary>
+    public PixelBuffer? TryRead(string name, int width, int height, int version, bool halved = false)
     {
-        var path = PathOf(name, width, height, version);
+        var path = PathOf(name, width, height, version, halved);
+        var (keptWidth, keptHeight) = KeptSize(width, height, halved);
+        PixelBuffer? pixels = null;
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             Span<byte> head = stackalloc byte[12];
             file.ReadExactly(head);
             if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic ||
-                BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != width ||
-                BinaryPrimitives.ReadInt32LittleEndian(head[8..]) != height)
+                BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != keptWidth ||
+                BinaryPrimitives.ReadInt32LittleEndian(head[8..]) != keptHeight)
             {
                 return null;
             }
 
-            var pixels = new byte[width * height * 4];
+            pixels = PixelBuffer.Allocate(keptWidth, keptHeight);
             using var unpacked = new ZLibStream(file, CompressionMode.Decompress);
-            unpacked.ReadExactly(pixels);
-            return unpacked.ReadByte() == -1 ? pixels : null;
+            unpacked.ReadExactly(pixels.Span);
+            if (unpacked.ReadByte() == -1)
+            {
+                var read = pixels;
+                pixels = null;
+                return read;
+            }
+
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }
+        finally
+        {
+            pixels?.Dispose();
+        }
     }
 
+    /// <summary>The size a picture is kept at, whole or halved (an odd size rounds up).</summary>
+    public static (int Width, int Height) KeptSize(int width, int height, bool halved) =>
+        halved ? ((width + 1) / 2, (height + 1) / 2) : (width, height);
+
     /// <summary>Keeps a painted picture; a full disk or a read-only folder only means it is painted again next time.</summary>
-    public void Write(string name, int width, int height, int version, byte[] pixels)
+    public void Write(string name, int width, int height, int version, PixelBuffer pixels, bool halved = false)
     {
-        var path = PathOf(name, width, height, version);
+        var path = PathOf(name, width, height, version, halved);
         var temporary = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
@@ -86,11 +106,11 @@ internal sealed class PictureCache
             {
                 Span<byte> head = stackalloc byte[12];
                 BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(head[4..], width);
-                BinaryPrimitives.WriteInt32LittleEndian(head[8..], height);
+                BinaryPrimitives.WriteInt32LittleEndian(head[4..], pixels.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(head[8..], pixels.Height);
                 file.Write(head);
                 using var packed = new ZLibStream(file, CompressionLevel.Fastest);
-                packed.Write(pixels);
+                packed.Write(pixels.Span);
             }
 
             // Whole or not at all: a reader never sees a half-written picture.
@@ -109,9 +129,27 @@ internal sealed class PictureCache
         }
     }
 
-    private string PathOf(string name, int width, int height, int version)
+    /// <summary>Whether an earlier run found the picture drawn larger than half its size, so it is kept whole.</summary>
+    public bool KeptWhole(string name, int width, int height, int version) =>
+        File.Exists(PathOf(name, width, height, version, false) + ".whole");
+
+    /// <summary>Remembers that the picture is drawn too large to be kept at half its size.</summary>
+    public void NoteKeptWhole(string name, int width, int height, int version)
     {
-        var key = paintersKey + "\n" + name + "\n" + width + "x" + height + "\n" + version;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(PathOf(name, width, height, version, false) + ".whole", Array.Empty<byte>());
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The next run starts it at half size again and finds out again.
+        }
+    }
+
+    private string PathOf(string name, int width, int height, int version, bool halved)
+    {
+        var key = paintersKey + "\n" + name + "\n" + width + "x" + height + "\n" + version + (halved ? "\nhalved" : "");
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)), 0, 16).ToLowerInvariant();
         return Path.Combine(folder, hash + ".pic");
     }

@@ -10,6 +10,9 @@ namespace DeepHaul.Engine.Raylib;
 /// reading the file. A picture that cannot be made logs an error naming it and draws as a magenta placeholder.
 /// Painters run on worker threads, a few at a time, so a frame never waits for one: until its pixels are there a
 /// picture is not drawn (the loading screen covers the first ones), and the frame after they are there uploads it.
+/// In a window at most half the 1080 x 1920 reference size, smooth painted pictures are kept at half their painted
+/// size (their first smaller level, which is all such a window shows of them); one drawn larger than that there, or
+/// a window grown past half size, has it painted whole again, and until then the half-size one is drawn.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -25,6 +28,18 @@ internal sealed class TextureCache : IDisposable
     private long uploadedBytes;
 
     private const long CollectAfterBytes = 8L * 1024 * 1024;
+
+    /// <summary>Screen pixels per reference pixel up to which pictures are kept at half size.</summary>
+    private const float HalvedUpToViewScale = 0.5f;
+
+    /// <summary>Screen pixels per painted pixel past which a half-size picture would show softer than painted.</summary>
+    private const float MostDrawnWhenHalved = 0.55f;
+
+    /// <summary>Pictures smaller than this on a side are kept whole: little to win, and often stretched.</summary>
+    private const int SmallestHalved = 64;
+
+    /// <summary>Screen pixels per reference (1080 x 1920) pixel, as the window is sized now.</summary>
+    public float ViewScale { get; set; } = 1f;
 
     /// <summary>With <paramref name="kept"/>, keepable pictures are read from it when there, and written to it once painted.</summary>
     public TextureCache(PictureCache? kept = null)
@@ -64,24 +79,43 @@ internal sealed class TextureCache : IDisposable
     {
         if (texture.BackendData is GpuTexture gpu && gpu.Version == texture.Version)
         {
+            if (!gpu.Halved || !(gpu.DrawnLarge || ViewScale > HalvedUpToViewScale) || texture.PaintRgba is not { } wholeAgain)
+            {
+                return gpu.Texture;
+            }
+
+            // Drawn until its whole-size pixels are there.
+            var whole = new PendingPicture(texture, texture.Version, PaintAside(texture, wholeAgain, false), gpu.Texture);
+            texture.BackendData = whole;
+            pending.Add(whole);
+            PictureProgress.NoteAsked();
             return gpu.Texture;
         }
 
         if (texture.BackendData is PendingPicture picture && picture.Version == texture.Version)
         {
-            return picture.Paint.IsCompleted ? Finish(picture) : default;
+            return picture.Paint.IsCompleted ? Finish(picture) : picture.Showing;
         }
 
         if (texture.BackendData is GpuTexture stale)
         {
-            Raylib_cs.Raylib.UnloadTexture(stale.Texture);
-            loaded.Remove(stale.Texture);
-            smoothed.Remove(stale.Texture);
+            Unload(stale.Texture);
+        }
+        else if (texture.BackendData is PendingPicture outdated)
+        {
+            // Painted for an earlier version: dropped, whatever it paints.
+            pending.Remove(outdated);
+            if (outdated.Showing.Id != 0)
+            {
+                Unload(outdated.Showing);
+            }
+
+            outdated.Paint.ContinueWith(static paint => paint.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         }
 
         if (texture.PaintRgba is { } paint)
         {
-            var started = new PendingPicture(texture, texture.Version, PaintAside(texture, paint));
+            var started = new PendingPicture(texture, texture.Version, PaintAside(texture, paint, MayHalve(texture)), default);
             texture.BackendData = started;
             pending.Add(started);
             PictureProgress.NoteAsked();
@@ -91,6 +125,28 @@ internal sealed class TextureCache : IDisposable
         var made = Make(texture, null);
         texture.BackendData = new GpuTexture(made, texture.Version);
         return made;
+    }
+
+    /// <summary>Whether a picture is kept at half size and not yet seen drawn too large for that: its drawing size is worth noting.</summary>
+    public static bool WatchesDrawScale(EngineTexture texture) => texture.BackendData is GpuTexture { Halved: true, DrawnLarge: false };
+
+    /// <summary>
+    /// Notes how large a picture is drawn, in screen pixels per painted pixel: a half-size one drawn larger than it
+    /// can show is painted whole again, and where pictures are kept it is kept whole from the next start on.
+    /// </summary>
+    public void NoteDrawScale(EngineTexture texture, float screenPerPixel)
+    {
+        if (screenPerPixel <= MostDrawnWhenHalved || texture.BackendData is not GpuTexture { Halved: true, DrawnLarge: false } gpu)
+        {
+            return;
+        }
+
+        gpu.DrawnLarge = true;
+        if (texture.Keepable && kept is { } cache)
+        {
+            var (name, width, height, version) = (texture.Name, texture.Width, texture.Height, texture.Version);
+            _ = Task.Run(() => cache.NoteKeptWhole(name, width, height, version));
+        }
     }
 
     /// <summary>Waits for every painter at work and uploads what they painted (before a screenshot, so it holds every picture).</summary>
@@ -121,6 +177,10 @@ internal sealed class TextureCache : IDisposable
         {
             // Let every worker finish before the painters' owners go away.
             ((IAsyncResult)picture.Paint).AsyncWaitHandle.WaitOne();
+            if (picture.Paint.IsCompletedSuccessfully)
+            {
+                picture.Paint.Result.Dispose();
+            }
         }
 
         pending.Clear();
@@ -153,7 +213,11 @@ internal sealed class TextureCache : IDisposable
     private TextureFilter SmoothFilter(Texture2D texture) =>
         !smoothing ? TextureFilter.Point : texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
-    private Task<byte[]> PaintAside(EngineTexture texture, Func<byte[]> paint)
+    /// <summary>Whether the picture may be kept at half size here (a kept note may still say it is drawn too large for that).</summary>
+    private bool MayHalve(EngineTexture texture) =>
+        ViewScale <= HalvedUpToViewScale && texture.Smooth && texture.Width >= SmallestHalved && texture.Height >= SmallestHalved;
+
+    private Task<PixelBuffer> PaintAside(EngineTexture texture, Func<byte[]> paint, bool mayHalve)
     {
         var (name, width, height, version) = (texture.Name, texture.Width, texture.Height, texture.Version);
         var cache = texture.Keepable ? kept : null;
@@ -162,17 +226,20 @@ internal sealed class TextureCache : IDisposable
             await painterSlots.WaitAsync().ConfigureAwait(false);
             try
             {
-                if (cache?.TryRead(name, width, height, version) is { } read)
+                var halved = mayHalve && cache?.KeptWhole(name, width, height, version) != true;
+                if (cache?.TryRead(name, width, height, version, halved) is { } read)
                 {
                     return read;
                 }
 
-                var pixels = paint();
-                if (pixels.Length == width * height * 4)
+                var pixels = PixelBuffer.Borrow(paint(), width, height);
+                if (halved)
                 {
-                    cache?.Write(name, width, height, version, pixels);
+                    using var painted = pixels;
+                    pixels = painted.Halved();
                 }
 
+                cache?.Write(name, width, height, version, pixels, halved);
                 return pixels;
             }
             finally
@@ -186,7 +253,7 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Finish(PendingPicture picture)
     {
         pending.Remove(picture);
-        byte[]? pixels = null;
+        PixelBuffer? pixels = null;
         try
         {
             pixels = picture.Paint.GetAwaiter().GetResult();
@@ -196,9 +263,16 @@ internal sealed class TextureCache : IDisposable
             Log.Error("Picture '" + picture.Texture.Name + "' could not be made (" + exception.Message + "); drawing a magenta placeholder.");
         }
 
+        if (picture.Showing.Id != 0)
+        {
+            Unload(picture.Showing);
+        }
+
         var made = pixels is null ? Placeholder() : Make(picture.Texture, pixels);
-        picture.Texture.BackendData = new GpuTexture(made, picture.Version);
+        var halved = pixels is not null && pixels.Width != picture.Texture.Width && !IsPlaceholder(made);
+        picture.Texture.BackendData = new GpuTexture(made, picture.Version) { Halved = halved };
         uploadedBytes += pixels?.Length ?? 0;
+        pixels?.Dispose();
         if (pending.Count == 0 && uploadedBytes >= CollectAfterBytes)
         {
             // The painted pixels are on the GPU now, and large arrays are only freed by a full collection, which a
@@ -210,19 +284,23 @@ internal sealed class TextureCache : IDisposable
         return made;
     }
 
-    private Texture2D Make(EngineTexture texture, byte[]? painted)
+    private unsafe Texture2D Make(EngineTexture texture, PixelBuffer? painted)
     {
         try
         {
             if (painted is not null)
             {
-                var pixels = painted;
-                if (pixels.Length != texture.Width * texture.Height * 4)
+                var made = Upload(painted.Data, painted.Width, painted.Height, texture.Smooth);
+                if (painted.Width != texture.Width)
                 {
-                    throw new InvalidDataException("painted " + pixels.Length + " bytes, not " + (texture.Width * texture.Height * 4));
+                    // Drawn by the painted size: each kept pixel stands for 2 x 2 painted ones.
+                    Forget(made);
+                    made.Width = painted.Width * 2;
+                    made.Height = painted.Height * 2;
+                    Keep(made, texture.Smooth);
                 }
 
-                return Upload(pixels, texture.Width, texture.Height, texture.Smooth);
+                return made;
             }
 
             if (texture.FilePath is { } path)
@@ -289,15 +367,39 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe Texture2D Upload(byte[] rgba, int width, int height, bool smooth)
     {
-        Texture2D gpu;
         fixed (byte* data = rgba)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            return Upload(data, width, height, smooth);
         }
+    }
 
+    private unsafe Texture2D Upload(byte* data, int width, int height, bool smooth)
+    {
+        var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Finish(ref gpu, smooth);
         return gpu;
+    }
+
+    private void Unload(Texture2D texture)
+    {
+        Raylib_cs.Raylib.UnloadTexture(texture);
+        Forget(texture);
+    }
+
+    private void Forget(Texture2D texture)
+    {
+        loaded.Remove(texture);
+        smoothed.Remove(texture);
+    }
+
+    private void Keep(Texture2D texture, bool smooth)
+    {
+        loaded.Add(texture);
+        if (smooth)
+        {
+            smoothed.Add(texture);
+        }
     }
 
     private void Finish(ref Texture2D gpu, bool smooth)

@@ -125,6 +125,11 @@ internal sealed class UIPass
             };
             // Borders are in sprite pixels, drawn at canvas scale so panels look the same at every window size.
             var borderScale = scale * image.RectTransform.Scale.X;
+            if (TextureCache.WatchesDrawScale(sprite.Texture))
+            {
+                textures.NoteDrawScale(sprite.Texture, borderScale);
+            }
+
             var dest = new Rectangle(screen.X, screen.Y, screen.Width / borderScale, screen.Height / borderScale);
             Rlgl.PushMatrix();
             Rlgl.Translatef(screen.X, screen.Y, 0f);
@@ -138,6 +143,14 @@ internal sealed class UIPass
         var fraction = image.FillFraction;
         var uvMin = (region.Min + (fraction.Min * region.Size)) / size;
         var uvMax = (region.Min + (fraction.Max * region.Size)) / size;
+        if (TextureCache.WatchesDrawScale(sprite.Texture))
+        {
+            var shown = fraction.Size * region.Size;
+            textures.NoteDrawScale(sprite.Texture, MathF.Max(
+                shown.X >= 1f ? screen.Width / shown.X : 0f,
+                shown.Y >= 1f ? screen.Height / shown.Y : 0f));
+        }
+
         Quads.Draw(texture, screen.X, screen.Y, screen.Width, screen.Height, uvMin, uvMax, tint);
     }
 

@@ -130,7 +130,15 @@ internal sealed class WorldPass
             }
         }
 
-        Quads.Draw(texture, ToScreen(a), ToScreen(b), ToScreen(c), ToScreen(d), uvMin, uvMax, renderer.Color.ToRaylib());
+        var (screenA, screenB, screenD) = (ToScreen(a), ToScreen(b), ToScreen(d));
+        if (TextureCache.WatchesDrawScale(sprite.Texture))
+        {
+            textures.NoteDrawScale(sprite.Texture, MathF.Max(
+                Vector2.Distance(screenA, screenB) / MathF.Max(1f, region.Width),
+                Vector2.Distance(screenA, screenD) / MathF.Max(1f, region.Height)));
+        }
+
+        Quads.Draw(texture, screenA, screenB, ToScreen(c), screenD, uvMin, uvMax, renderer.Color.ToRaylib());
         DrawnCount++;
     }
 
@@ -227,12 +235,18 @@ internal sealed class WorldPass
             uvMax = picture.Region.Max / size;
         }
 
+        var watched = effect.Sprite is { } drawn && TextureCache.WatchesDrawScale(drawn.Texture);
         var origin = effect.WorldSpace ? Vector2.Zero : effect.EmitterPosition;
         var particles = effect.Particles;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var particle = ref particles[i];
             var half = effect.SizeOf(particle) * 0.5f * zoom;
+            if (watched)
+            {
+                textures.NoteDrawScale(effect.Sprite!.Texture, 2f * half / MathF.Max(1f, effect.Sprite.Region.Width));
+            }
+
             var middle = ToScreen(particle.Position + origin);
             var angle = particle.Rotation * (MathF.PI / 180f);
             var axisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * half;
