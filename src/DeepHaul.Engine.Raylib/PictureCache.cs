@@ -133,13 +133,14 @@ internal sealed class PictureCache
     public bool KeptWhole(string name, int width, int height, int version) =>
         File.Exists(PathOf(name, width, height, version, false) + ".whole");
 
-    /// <summary>Remembers that the picture is drawn too large to be kept at half its size.</summary>
+    /// <summary>Remembers that the picture is drawn too large to be kept at half its size; its half-size pixels go.</summary>
     public void NoteKeptWhole(string name, int width, int height, int version)
     {
         try
         {
             Directory.CreateDirectory(folder);
             File.WriteAllBytes(PathOf(name, width, height, version, false) + ".whole", Array.Empty<byte>());
+            File.Delete(PathOf(name, width, height, version, true));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -144,8 +144,8 @@ internal sealed class TextureCache : IDisposable
         gpu.DrawnLarge = true;
         if (texture.Keepable && kept is { } cache)
         {
-            var (name, width, height, version) = (texture.Name, texture.Width, texture.Height, texture.Version);
-            _ = Task.Run(() => cache.NoteKeptWhole(name, width, height, version));
+            // Once a picture: the next start reads its whole pixels at once.
+            cache.NoteKeptWhole(texture.Name, texture.Width, texture.Height, texture.Version);
         }
     }
 

@@ -61,6 +61,8 @@ public sealed class HalfSizePictureTests : IDisposable
         Assert.False(cache.KeptWhole("sheet", 4, 4, 0));
         cache.NoteKeptWhole("sheet", 4, 4, 0);
         Assert.True(cache.KeptWhole("sheet", 4, 4, 0));
+        Assert.Null(cache.TryRead("sheet", 4, 4, 0, halved: true));
+        Assert.Single(Directory.GetFiles(folder, "*.pic"));
         Assert.False(cache.KeptWhole("sheet", 4, 4, 1), "a repainted picture starts at half size again");
         Assert.False(new PictureCache(folder, "painters-2").KeptWhole("sheet", 4, 4, 0), "changed painters start afresh");
     }
