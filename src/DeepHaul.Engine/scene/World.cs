@@ -32,13 +32,13 @@ public sealed class World
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double At)> timedDestroys = new();
     private bool updatersHaveGaps;
+    private bool lateUpdatersHaveGaps;
 
     // What the last search by tag found, good until an object comes, goes, changes its tag or its activity.
     private string? foundTag;
     private SceneObject? foundWithTag;
     private int foundAtVersion = -1;
     private int objectsVersion;
-    private bool lateUpdatersHaveGaps;
 
     public World() => Scheduler = new Scheduler(Time);
 
