@@ -94,11 +94,13 @@ public sealed class HitTestTests : UITestBase
         Tap(new Vector2(150f, 150f));
         var drawn = Canvas.GraphicCount;
 
-        // A group switched off after the widget was laid out keeps the pointer away; taking it out lets it back.
+        // A group switched off after the widget was laid out keeps the pointer away; taking it out (at the end of
+        // a frame) lets it back.
         var group = button.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         Tap(new Vector2(150f, 150f));
         SceneObject.Destroy(group);
+        PointerFrame(false, Vector2.Zero);
         Tap(new Vector2(150f, 150f));
 
         // A picture given to a widget that had none is drawn.
