@@ -26,7 +26,8 @@ internal static class EulerAngles
     /// <summary>An angle in degrees moved into [0, 360).</summary>
     public static float Normalise(float degrees)
     {
-        var result = degrees % 360f;
+        // The remainder of less than a full turn is the angle itself: most reads need no division.
+        var result = MathF.Abs(degrees) < 360f ? degrees : degrees % 360f;
         if (result < 0f)
         {
             result += 360f;

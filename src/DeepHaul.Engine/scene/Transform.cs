@@ -17,6 +17,10 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 lossyScale = Vector3.One;
 
+    // Scale times rotation, the first product of the local matrix, kept while only the position moves.
+    private Matrix4x4 scaleRotation;
+    private bool scaleRotationKept;
+
     // Made only for the transforms that children are placed in by world position (a shoal's area, the net).
     private KeptInverse? inverse;
     private bool dirty = true;
@@ -35,6 +39,12 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            // Setting what is there already changes nothing: the children need no refresh.
+            if (Same(localPosition, value))
+            {
+                return;
+            }
+
             localPosition = value;
             MarkDirty();
         }
@@ -45,7 +55,14 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalised = Quaternion.Normalize(value);
+            if (Same(localRotation, normalised))
+            {
+                return;
+            }
+
+            localRotation = normalised;
+            scaleRotationKept = false;
             MarkDirty();
         }
     }
@@ -55,7 +72,13 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            if (Same(localScale, value))
+            {
+                return;
+            }
+
             localScale = value;
+            scaleRotationKept = false;
             MarkDirty();
         }
     }
@@ -257,6 +280,18 @@ public sealed class Transform : Component
 
     private static float SafeDivide(float value, float by) => by == 0f ? value : value / by;
 
+    // Bit for bit, so that a zero's sign or a NaN is never taken for the value already there.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
     private void MarkDirty()
     {
         Version++;
@@ -280,8 +315,14 @@ public sealed class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
+        // The same products in the same order as (scale * rotation) * translation: the kept first one is bit for bit the same.
+        if (!scaleRotationKept)
+        {
+            scaleRotation = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+            scaleRotationKept = true;
+        }
+
+        var local = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
 
         if (Parent is null)
         {

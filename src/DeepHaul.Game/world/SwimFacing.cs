@@ -130,7 +130,12 @@ public sealed class SwimFacing
 
     private static float Wrap(float degrees)
     {
-        degrees %= 360f;
+        // The remainder of less than a full turn is the angle itself: most frames need no division.
+        if (!(MathF.Abs(degrees) < 360f))
+        {
+            degrees %= 360f;
+        }
+
         return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
     }
 
