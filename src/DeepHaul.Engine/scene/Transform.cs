@@ -21,6 +21,11 @@ public sealed class Transform : Component
     private Matrix4x4 scaleRotation;
     private bool scaleRotationKept;
 
+    // The angles last read back, kept while the rotation they were read from stays: a rocking catch reads them twice a frame.
+    private Quaternion anglesOf;
+    private Vector3 angles;
+    private bool anglesKept;
+
     // Made only for the transforms that children are placed in by world position (a shoal's area, the net).
     private KeptInverse? inverse;
     private bool dirty = true;
@@ -86,7 +91,18 @@ public sealed class Transform : Component
     /// <summary>Local rotation as angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerAngles.FromQuaternion(localRotation);
+        get
+        {
+            if (!anglesKept || !Same(anglesOf, localRotation))
+            {
+                angles = EulerAngles.FromQuaternion(localRotation);
+                anglesOf = localRotation;
+                anglesKept = true;
+            }
+
+            return angles;
+        }
+
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
@@ -308,13 +324,17 @@ public sealed class Transform : Component
         }
     }
 
+    // Most reads find the matrix up to date: the check stays small enough to be inlined at every read.
     private void Refresh()
     {
-        if (!dirty)
+        if (dirty)
         {
-            return;
+            Recompute();
         }
+    }
 
+    private void Recompute()
+    {
         // The same products in the same order as (scale * rotation) * translation: the kept first one is bit for bit the same.
         if (!scaleRotationKept)
         {
