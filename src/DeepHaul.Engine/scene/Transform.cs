@@ -28,7 +28,12 @@ public sealed class Transform : Component
 
     // Made only for the transforms that children are placed in by world position (a shoal's area, the net).
     private KeptInverse? inverse;
-    private bool dirty = true;
+    // What of the world placement is out of date: the matrix, the rotation, the lossy scale. Each is made again
+    // only when read, so a creature that only moves keeps its children's rotation and scale.
+    private const int Placement = 1;
+    private const int Turn = 2;
+    private const int Size = 4;
+    private int stale = Placement | Turn | Size;
 
     public Transform? Parent { get; private set; }
 
@@ -51,7 +56,7 @@ public sealed class Transform : Component
             }
 
             localPosition = value;
-            MarkDirty();
+            MarkDirty(Placement);
         }
     }
 
@@ -68,7 +73,7 @@ public sealed class Transform : Component
 
             localRotation = normalised;
             scaleRotationKept = false;
-            MarkDirty();
+            MarkDirty(Placement | Turn);
         }
     }
 
@@ -84,7 +89,7 @@ public sealed class Transform : Component
 
             localScale = value;
             scaleRotationKept = false;
-            MarkDirty();
+            MarkDirty(Placement | Size);
         }
     }
 
@@ -110,7 +115,7 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return localToWorld.Translation;
         }
 
@@ -130,7 +135,11 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            if ((stale & Turn) != 0)
+            {
+                RecomputeRotation();
+            }
+
             return worldRotation;
         }
 
@@ -149,7 +158,11 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            if ((stale & Size) != 0)
+            {
+                RecomputeLossyScale();
+            }
+
             return lossyScale;
         }
     }
@@ -176,7 +189,7 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return localToWorld;
         }
     }
@@ -193,7 +206,7 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             inverse ??= new KeptInverse();
             if (!inverse.Valid)
             {
@@ -249,7 +262,7 @@ public sealed class Transform : Component
                 SafeDivide(lossy.X, parentScale.X), SafeDivide(lossy.Y, parentScale.Y), SafeDivide(lossy.Z, parentScale.Z));
         }
 
-        MarkDirty();
+        MarkDirty(Placement | Turn | Size);
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
@@ -308,32 +321,33 @@ public sealed class Transform : Component
         BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
         BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
-    private void MarkDirty()
+    private void MarkDirty(int parts)
     {
         Version++;
-        if (dirty)
+        var fresh = parts & ~stale;
+        if (fresh == 0)
         {
             return;
         }
 
-        // A dirty transform's children are always dirty too, so the walk can stop early.
-        dirty = true;
+        // What is out of date here is out of date in every child too, so the walk carries on only with what was fresh.
+        stale |= fresh;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            children[i].MarkDirty(fresh);
         }
     }
 
     // Most reads find the matrix up to date: the check stays small enough to be inlined at every read.
-    private void Refresh()
+    private void RefreshMatrix()
     {
-        if (dirty)
+        if ((stale & Placement) != 0)
         {
-            Recompute();
+            RecomputeMatrix();
         }
     }
 
-    private void Recompute()
+    private void RecomputeMatrix()
     {
         // The same products in the same order as (scale * rotation) * translation: the kept first one is bit for bit the same.
         if (!scaleRotationKept)
@@ -343,26 +357,25 @@ public sealed class Transform : Component
         }
 
         var local = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
-
-        if (Parent is null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-            lossyScale = localScale;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Parent.Rotation * localRotation;
-            lossyScale = Parent.LossyScale * localScale;
-        }
-
+        localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
         if (inverse is not null)
         {
             inverse.Valid = false;
         }
 
-        dirty = false;
+        stale &= ~Placement;
+    }
+
+    private void RecomputeRotation()
+    {
+        worldRotation = Parent is null ? localRotation : Parent.Rotation * localRotation;
+        stale &= ~Turn;
+    }
+
+    private void RecomputeLossyScale()
+    {
+        lossyScale = Parent is null ? localScale : Parent.LossyScale * localScale;
+        stale &= ~Size;
     }
 
     private sealed class KeptInverse
