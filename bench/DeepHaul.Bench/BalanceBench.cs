@@ -54,7 +54,9 @@ public static class BalanceBench
         var players = new CrowdPlayer?[jobs.Count];
         var failures = new string?[jobs.Count];
         // One player at a time to each free core: a ranged split would leave one core playing a tail of long players alone.
-        var order = Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering);
+        // Players who watch videos play the longer sessions: they start first so no core is left alone with one at the end.
+        var longestFirst = Enumerable.Range(0, jobs.Count).OrderBy(i => jobs[i].Kind == Videos ? 0 : 1);
+        var order = Partitioner.Create(longestFirst, EnumerablePartitionerOptions.NoBuffering);
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, i =>
         {
             try

@@ -211,23 +211,13 @@ public sealed partial class AutoPlayer : Behaviour
 
     private static bool PopUpOpen(out PopUIBase panel, out PopUIEnum id)
     {
+        if (PopUIManager.HasInstance)
+        {
+            return PopUIManager.Instance.TryGetOpen(out id, out panel);
+        }
+
         panel = null!;
         id = default;
-        if (!PopUIManager.HasInstance)
-        {
-            return false;
-        }
-
-        foreach (var (key, candidate) in PopUIManager.Instance.GetPopUIDic)
-        {
-            if (candidate.self is { } self && self.ActiveInHierarchy)
-            {
-                panel = candidate;
-                id = (PopUIEnum)key;
-                return true;
-            }
-        }
-
         return false;
     }
 

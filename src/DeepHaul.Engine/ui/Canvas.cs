@@ -121,15 +121,20 @@ public sealed class Canvas : Behaviour
                 continue;
             }
 
-            Place(child, rect, parentRect);
-            CollectGraphics(child);
+            var parts = UiParts.PartsOf(child, rect);
+            Place(child, rect, parts, parentRect);
+            if (parts.FirstGraphic >= 0)
+            {
+                CollectGraphics(child, parts.FirstGraphic);
+            }
+
             VisitChildren(child.Transform, rect);
         }
     }
 
-    private void Place(SceneObject owner, RectTransform rect, RectTransform parent)
+    private void Place(SceneObject owner, RectTransform rect, in WidgetParts parts, RectTransform parent)
     {
-        var layout = UiParts.LayoutOf(owner);
+        var layout = parts.Layout;
         layout?.FitOwnHeight(rect);
         var local = rect.ComputeLocalRect(parent.LocalRect);
         rect.LocalRect = local;
@@ -154,10 +159,12 @@ public sealed class Canvas : Behaviour
             rect.ClipRect = parent.ClipRect;
         }
 
-        var tint = parent.Tint * rect.StateTint;
+        // Most widgets carry no state tint: white multiplies to the same colour, so it is left out.
+        var stateTint = rect.StateTint;
+        var tint = stateTint == Color.White ? parent.Tint : parent.Tint * stateTint;
         var blocks = parent.BlocksRaycasts;
         var interactable = parent.GroupInteractable;
-        if (UiParts.GroupOf(owner) is { } group)
+        if (parts.Group is { } group)
         {
             tint = tint with { A = tint.A * group.Alpha };
             blocks &= group.BlocksRaycasts;
@@ -171,9 +178,9 @@ public sealed class Canvas : Behaviour
         layout?.Arrange(rect);
     }
 
-    private void CollectGraphics(SceneObject owner)
+    private void CollectGraphics(SceneObject owner, int from = 0)
     {
-        for (var c = 0; c < owner.ComponentCount; c++)
+        for (var c = from; c < owner.ComponentCount; c++)
         {
             if (owner.GetComponentAt(c) is Graphic { IsActiveAndEnabled: true } graphic)
             {

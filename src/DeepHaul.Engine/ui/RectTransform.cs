@@ -87,6 +87,9 @@ public sealed class RectTransform : Component
 
     internal float StateScale { get; set; } = 1f;
 
+    /// <summary>The layout's kept look-up of the other UI parts on this widget's object.</summary>
+    internal WidgetParts Parts { get; set; } = WidgetParts.None;
+
     /// <summary>Fills the parent, inset by the given margins.</summary>
     public RectTransform Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {

@@ -11,6 +11,8 @@ namespace DeepHaul.Engine.UI;
 /// </summary>
 public sealed class VerticalLayoutGroup : Component
 {
+    private readonly List<RectTransform> stacked = new();
+
     public RectOffset Padding { get; set; }
 
     public float Spacing { get; set; }
@@ -58,18 +60,27 @@ public sealed class VerticalLayoutGroup : Component
 
     internal void Arrange(RectTransform own)
     {
-        var size = own.LocalRect.Size;
-        var innerWidth = size.X - Padding.Left - Padding.Right;
-        var spare = size.Y - ContentHeight;
-        var y = Padding.Top + (MathF.Max(0f, spare) * TextAnchors.Vertical(ChildAlignment));
-        var across = TextAnchors.Horizontal(ChildAlignment);
+        // One look-up of the laid-out children serves both the stack's height and the placing.
+        stacked.Clear();
+        var total = Padding.Top + Padding.Bottom;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            if (LaidOut(Transform.GetChild(i)) is not { } child)
+            if (LaidOut(Transform.GetChild(i)) is { } child)
             {
-                continue;
+                stacked.Add(child);
+                total += child.SizeDelta.Y;
             }
+        }
 
+        var contentHeight = total + (Spacing * Math.Max(0, stacked.Count - 1));
+        var size = own.LocalRect.Size;
+        var innerWidth = size.X - Padding.Left - Padding.Right;
+        var spare = size.Y - contentHeight;
+        var y = Padding.Top + (MathF.Max(0f, spare) * TextAnchors.Vertical(ChildAlignment));
+        var across = TextAnchors.Horizontal(ChildAlignment);
+        for (var i = 0; i < stacked.Count; i++)
+        {
+            var child = stacked[i];
             var height = child.SizeDelta.Y;
             var width = ControlChildWidth || child.AnchorMin.X != child.AnchorMax.X ? innerWidth : child.SizeDelta.X;
             var x = Padding.Left + ((innerWidth - width) * across);
@@ -79,6 +90,8 @@ public sealed class VerticalLayoutGroup : Component
             child.AnchoredPosition = new Vector2(x + (width * child.Pivot.X), y + (height * child.Pivot.Y));
             y += height + Spacing;
         }
+
+        stacked.Clear();
     }
 
     private static RectTransform? LaidOut(Transform child) =>

@@ -83,4 +83,32 @@ public sealed class HitTestTests : UITestBase
         PointerFrame(false, new Vector2(900f, 900f));
         Assert.False(UIInput.IsPointerOverUI);
     }
+
+    [Fact]
+    public void Parts_added_to_or_taken_from_a_laid_out_widget_count_from_the_next_frame()
+    {
+        var button = WithImage<Button>(Widget(CanvasObject.Transform, 100f, 100f, 200f, 200f));
+        var bare = Widget(CanvasObject.Transform, 400f, 100f, 200f, 200f, "bare");
+        var clicked = 0;
+        button.OnClick.AddListener(() => clicked++);
+        Tap(new Vector2(150f, 150f));
+        var drawn = Canvas.GraphicCount;
+
+        // A group switched off after the widget was laid out keeps the pointer away; taking it out (at the end of
+        // a frame) lets it back.
+        var group = button.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        Tap(new Vector2(150f, 150f));
+        SceneObject.Destroy(group);
+        PointerFrame(false, Vector2.Zero);
+        Tap(new Vector2(150f, 150f));
+
+        // A picture given to a widget that had none is drawn.
+        bare.SceneObject.AddComponent<Image>();
+        PointerFrame(false, Vector2.Zero);
+
+        Assert.Equal(2, clicked);
+        Assert.Equal(drawn + 1, Canvas.GraphicCount);
+        Assert.Same(bare.SceneObject, Canvas.GetGraphic(Canvas.GraphicCount - 1).SceneObject);
+    }
 }

@@ -26,6 +26,25 @@ public sealed class PopUIManager : OptimizedBehaviour
 
     public IReadOnlyDictionary<int, PopUIBase> GetPopUIDic => popUIDic;
 
+    /// <summary>The first panel that is open, in the order the panels were bound; false when none is.</summary>
+    public bool TryGetOpen(out PopUIEnum id, out PopUIBase panel)
+    {
+        // The dictionary's own enumerator: asked every frame, it must not allocate.
+        foreach (var (key, candidate) in popUIDic)
+        {
+            if (candidate.self is { } open && open.ActiveInHierarchy)
+            {
+                id = (PopUIEnum)key;
+                panel = candidate;
+                return true;
+            }
+        }
+
+        id = default;
+        panel = null!;
+        return false;
+    }
+
     public void ShowUI(PopUIEnum id)
     {
         self?.SetActive(true);
