@@ -25,10 +25,11 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    public override bool Overlaps(Collider2D other)
+    public override bool Overlaps(Collider2D other) => Overlaps(WorldCenter, WorldRadius, other);
+
+    /// <summary>The same test with this collider's centre and radius already at hand.</summary>
+    internal static bool Overlaps(Vector2 center, float radius, Collider2D other)
     {
-        var center = WorldCenter;
-        var radius = WorldRadius;
         switch (other)
         {
             case CircleCollider2D circle:
@@ -38,7 +39,7 @@ public sealed class CircleCollider2D : Collider2D
                 var bounds = box.WorldBounds;
                 return Vector2.DistanceSquared(center, bounds.ClosestPoint(center)) <= radius * radius;
             default:
-                return WorldBounds.Intersects(other.WorldBounds);
+                return Bounds2D.FromCenter(center, new Vector2(radius * 2f, radius * 2f)).Intersects(other.WorldBounds);
         }
     }
 }

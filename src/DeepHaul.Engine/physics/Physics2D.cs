@@ -1,3 +1,4 @@
+using System.Numerics;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Scene;
 
@@ -66,6 +67,13 @@ public sealed class Physics2D
             for (var l = 0; l < listeners.Count; l++)
             {
                 var listener = listeners[l];
+
+                // A round listener's centre and radius are found once and again only after a report: only the game's
+                // answer to a contact can move it during the pass.
+                var round = listener as CircleCollider2D;
+                var center = Vector2.Zero;
+                var radius = 0f;
+                var placed = false;
                 for (var i = 0; i < colliders.Count && listener.Running; i++)
                 {
                     var other = colliders[i];
@@ -74,14 +82,30 @@ public sealed class Physics2D
                         continue;
                     }
 
-                    var touching = listener.Overlaps(other);
+                    bool touching;
+                    if (round is not null)
+                    {
+                        if (!placed)
+                        {
+                            (center, radius, placed) = (round.WorldCenter, round.WorldRadius, true);
+                        }
+
+                        touching = CircleCollider2D.Overlaps(center, radius, other);
+                    }
+                    else
+                    {
+                        touching = listener.Overlaps(other);
+                    }
+
                     if (touching && listener.Contacts.Add(other))
                     {
                         ReportEnter(listener, other);
+                        placed = false;
                     }
                     else if (!touching && listener.Contacts.Count > 0 && listener.Contacts.Remove(other))
                     {
                         ReportExit(listener, other);
+                        placed = false;
                     }
                 }
             }

@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
 {
     private readonly List<Routine> routines = new();
     private bool enabled = true;
+    private BehaviourHooks hooks;
+    private bool hooksKnown;
 
     public bool Enabled
     {
@@ -39,6 +41,21 @@ public abstract class Behaviour : Component
     internal int UpdateSlot { get; set; } = -1;
 
     internal int LateUpdateSlot { get; set; } = -1;
+
+    /// <summary>This behaviour's per-frame hooks, looked up once: a creature going in and out of view asks each time.</summary>
+    internal BehaviourHooks Hooks
+    {
+        get
+        {
+            if (!hooksKnown)
+            {
+                hooks = BehaviourHooks.Of(GetType());
+                hooksKnown = true;
+            }
+
+            return hooks;
+        }
+    }
 
     private Scheduler Scheduler => SceneObject.World.Scheduler;
 

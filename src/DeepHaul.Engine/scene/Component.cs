@@ -13,14 +13,27 @@ public abstract class Component
 {
     private SceneObject? sceneObject;
     private Transform? transform;
+    private World? world;
 
     /// <summary>The scene object this component belongs to.</summary>
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject SceneObject
+    {
+        get
+        {
+            var owner = sceneObject;
+            if (owner is null)
+            {
+                ThrowNotAttached();
+            }
+
+            return owner;
+        }
+    }
 
     public Transform Transform => transform ?? SceneObject.Transform;
 
     /// <summary>The frame time of the world this component's object lives in.</summary>
-    public FrameClock Time => SceneObject.World.Time;
+    public FrameClock Time => (world ?? SceneObject.World).Time;
 
     public string Name => sceneObject?.Name ?? GetType().Name;
 
@@ -42,10 +55,15 @@ public abstract class Component
     /// <summary>True when the reference is null or points at a destroyed component.</summary>
     public static bool IsNullOrDestroyed(Component? component) => component is null || component.IsDestroyed;
 
+    // Kept out of the getter so that the getter itself is small enough to be inlined.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static void ThrowNotAttached() => throw new InvalidOperationException("Component is not attached.");
+
     internal void Attach(SceneObject owner)
     {
         sceneObject = owner;
         transform = owner.Transform;
+        world = owner.World;
     }
 
     internal void CallCreate() => OnCreate();

@@ -17,9 +17,23 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 lossyScale = Vector3.One;
 
+    // Scale times rotation, the first product of the local matrix, kept while only the position moves.
+    private Matrix4x4 scaleRotation;
+    private bool scaleRotationKept;
+
+    // The angles last read back, kept while the rotation they were read from stays: a rocking catch reads them twice a frame.
+    private Quaternion anglesOf;
+    private Vector3 angles;
+    private bool anglesKept;
+
     // Made only for the transforms that children are placed in by world position (a shoal's area, the net).
     private KeptInverse? inverse;
-    private bool dirty = true;
+    // What of the world placement is out of date: the matrix, the rotation, the lossy scale. Each is made again
+    // only when read, so a creature that only moves keeps its children's rotation and scale.
+    private const int Placement = 1;
+    private const int Turn = 2;
+    private const int Size = 4;
+    private int stale = Placement | Turn | Size;
 
     public Transform? Parent { get; private set; }
 
@@ -35,8 +49,14 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            // Setting what is there already changes nothing: the children need no refresh.
+            if (Same(localPosition, value))
+            {
+                return;
+            }
+
             localPosition = value;
-            MarkDirty();
+            MarkDirty(Placement);
         }
     }
 
@@ -45,8 +65,15 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
-            MarkDirty();
+            var normalised = Quaternion.Normalize(value);
+            if (Same(localRotation, normalised))
+            {
+                return;
+            }
+
+            localRotation = normalised;
+            scaleRotationKept = false;
+            MarkDirty(Placement | Turn);
         }
     }
 
@@ -55,15 +82,32 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            if (Same(localScale, value))
+            {
+                return;
+            }
+
             localScale = value;
-            MarkDirty();
+            scaleRotationKept = false;
+            MarkDirty(Placement | Size);
         }
     }
 
     /// <summary>Local rotation as angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerAngles.FromQuaternion(localRotation);
+        get
+        {
+            if (!anglesKept || !Same(anglesOf, localRotation))
+            {
+                angles = EulerAngles.FromQuaternion(localRotation);
+                anglesOf = localRotation;
+                anglesKept = true;
+            }
+
+            return angles;
+        }
+
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
@@ -71,7 +115,7 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return localToWorld.Translation;
         }
 
@@ -91,7 +135,11 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            if ((stale & Turn) != 0)
+            {
+                RecomputeRotation();
+            }
+
             return worldRotation;
         }
 
@@ -110,7 +158,11 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            if ((stale & Size) != 0)
+            {
+                RecomputeLossyScale();
+            }
+
             return lossyScale;
         }
     }
@@ -137,7 +189,7 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return localToWorld;
         }
     }
@@ -154,7 +206,7 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             inverse ??= new KeptInverse();
             if (!inverse.Valid)
             {
@@ -210,7 +262,7 @@ public sealed class Transform : Component
                 SafeDivide(lossy.X, parentScale.X), SafeDivide(lossy.Y, parentScale.Y), SafeDivide(lossy.Z, parentScale.Z));
         }
 
-        MarkDirty();
+        MarkDirty(Placement | Turn | Size);
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
@@ -257,51 +309,73 @@ public sealed class Transform : Component
 
     private static float SafeDivide(float value, float by) => by == 0f ? value : value / by;
 
-    private void MarkDirty()
+    // Bit for bit, so that a zero's sign or a NaN is never taken for the value already there.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    private void MarkDirty(int parts)
     {
         Version++;
-        if (dirty)
+        var fresh = parts & ~stale;
+        if (fresh == 0)
         {
             return;
         }
 
-        // A dirty transform's children are always dirty too, so the walk can stop early.
-        dirty = true;
+        // What is out of date here is out of date in every child too, so the walk carries on only with what was fresh.
+        stale |= fresh;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            children[i].MarkDirty(fresh);
         }
     }
 
-    private void Refresh()
+    // Most reads find the matrix up to date: the check stays small enough to be inlined at every read.
+    private void RefreshMatrix()
     {
-        if (!dirty)
+        if ((stale & Placement) != 0)
         {
-            return;
+            RecomputeMatrix();
+        }
+    }
+
+    private void RecomputeMatrix()
+    {
+        // The same products in the same order as (scale * rotation) * translation: the kept first one is bit for bit the same.
+        if (!scaleRotationKept)
+        {
+            scaleRotation = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+            scaleRotationKept = true;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
-
-        if (Parent is null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-            lossyScale = localScale;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Parent.Rotation * localRotation;
-            lossyScale = Parent.LossyScale * localScale;
-        }
-
+        var local = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
+        localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
         if (inverse is not null)
         {
             inverse.Valid = false;
         }
 
-        dirty = false;
+        stale &= ~Placement;
+    }
+
+    private void RecomputeRotation()
+    {
+        worldRotation = Parent is null ? localRotation : Parent.Rotation * localRotation;
+        stale &= ~Turn;
+    }
+
+    private void RecomputeLossyScale()
+    {
+        lossyScale = Parent is null ? localScale : Parent.LossyScale * localScale;
+        stale &= ~Size;
     }
 
     private sealed class KeptInverse

@@ -232,7 +232,7 @@ public sealed class World
 
     internal void BehaviourStarted(Behaviour behaviour)
     {
-        var hooks = BehaviourHooks.Of(behaviour.GetType());
+        var hooks = behaviour.Hooks;
         if (!behaviour.Started)
         {
             pendingStart.Add(behaviour);
@@ -367,8 +367,14 @@ public sealed class World
 
     private void Compact(List<Behaviour?> list, bool late)
     {
+        // Everything before the first gap stays where it is; only what follows it moves up, in the same order.
         var write = 0;
-        for (var read = 0; read < list.Count; read++)
+        while (write < list.Count && list[write] is not null)
+        {
+            write++;
+        }
+
+        for (var read = write + 1; read < list.Count; read++)
         {
             var behaviour = list[read];
             if (behaviour is null)

@@ -38,7 +38,7 @@ public class Fish : Catchable
     private bool swimming;
     private bool escaping;
     private Vector3 escapeDirection;
-    private readonly SwimFacing facing = new();
+    private SwimFacing facing = new();
 
     public int Id => FishInfo.id;
 

@@ -9,8 +9,9 @@ namespace DeepHaul.Game.Column;
 /// a creature sinks, so a creature heading down goes up past the net while the net drops. Then its picture turns to
 /// its heading mirrored top to bottom, so it faces the way it goes past the net; when the net slows, stops or rises
 /// it turns back. Only the picture turns: the heading that moves the creature is untouched.
+/// A value kept inside its creature, so the creature's frame reads one object rather than two.
 /// </summary>
-public sealed class SwimFacing
+public struct SwimFacing
 {
     /// <summary>How fast the picture turns round, in degrees a second.</summary>
     public const float TurnDegreesPerSecond = 420f;
@@ -23,6 +24,10 @@ public sealed class SwimFacing
     private float mirrorFromX = float.NaN;
     private float mirrorFromY = float.NaN;
     private float mirrorTurn;
+
+    public SwimFacing()
+    {
+    }
 
     /// <summary>Whether the picture faces the heading mirrored top to bottom.</summary>
     public bool Mirrored { get; private set; }
@@ -130,7 +135,12 @@ public sealed class SwimFacing
 
     private static float Wrap(float degrees)
     {
-        degrees %= 360f;
+        // The remainder of less than a full turn is the angle itself: most frames need no division.
+        if (!(MathF.Abs(degrees) < 360f))
+        {
+            degrees %= 360f;
+        }
+
         return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
     }
 
