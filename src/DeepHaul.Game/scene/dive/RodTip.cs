@@ -45,5 +45,12 @@ public sealed class RodTip : Behaviour
         return figure.Transform.TransformPoint(new Vector3(x, y, 0f));
     }
 
-    protected override void OnLateUpdate() => Transform.Position = Tip();
+    protected override void OnLateUpdate()
+    {
+        // Only the drawn line hangs from here: a run that draws nothing leaves the figure unposed for it.
+        if (SceneObject.World.Drawn)
+        {
+            Transform.Position = Tip();
+        }
+    }
 }
