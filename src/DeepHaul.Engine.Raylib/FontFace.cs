@@ -21,7 +21,7 @@ internal sealed class FontFace
 
     public Font Main { get; }
 
-    /// <summary>The main font's letters beyond Latin-1 (other Latin scripts, Cyrillic), once one is drawn at this size.</summary>
+    /// <summary>The main font's letters beyond ASCII (accented Latin, Cyrillic), once one is drawn at this size.</summary>
     public Font? Extended { get; set; }
 
     /// <summary>Whether <see cref="Extended"/> has been asked for at this size (it may have failed to rasterise).</summary>

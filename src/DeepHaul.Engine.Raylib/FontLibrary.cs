@@ -403,10 +403,10 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// Latin letters beyond Latin-1, and Cyrillic: the game's own texts have none, so they are rasterised at a size
-    /// only once a player's text draws one there.
+    /// Latin letters beyond ASCII, and Cyrillic: the game's own texts have none (only the ellipsis and quotes, kept
+    /// with ASCII), so they are rasterised at a size only once a text draws one there. Half of a size's atlas.
     /// </summary>
-    private static bool IsExtended(int codepoint) => codepoint is >= 0x100 and <= 0x17F or >= 0x400 and <= 0x45F;
+    private static bool IsExtended(int codepoint) => codepoint is >= 0xA0 and <= 0x17F or >= 0x400 and <= 0x45F;
 
     /// <summary>The main font's atlas at <paramref name="face"/>'s size that holds <paramref name="codepoint"/>; the extended letters' the first time one is drawn there.</summary>
     private Font MainOf(FontFace face, int codepoint)

@@ -45,7 +45,9 @@ public sealed class GameWindow : IDisposable
             throw new InvalidOperationException("There is no display (DISPLAY and WAYLAND_DISPLAY are unset).");
         }
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: its window buffers (four samples of colour and depth a pixel) were the largest block of
+        // memory after the pictures; lines draw their own soft edges, and pictures are smooth to their borders.
+        var flags = ConfigFlags.ResizableWindow;
         if (this.settings.VSync)
         {
             flags |= ConfigFlags.VSyncHint;

@@ -71,6 +71,38 @@ internal static class Quads
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A quad with a colour at each corner, clockwise from <paramref name="a"/> (a line's soft edge).</summary>
+    public static void DrawCorners(Texture2D white, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color atA, Color atB, Color atC, Color atD)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        if (Mirrored(a, b, d))
+        {
+            Corner(a, atA, 0f, 0f);
+            Corner(b, atB, 1f, 0f);
+            Corner(c, atC, 1f, 1f);
+            Corner(d, atD, 0f, 1f);
+        }
+        else
+        {
+            Corner(a, atA, 0f, 0f);
+            Corner(d, atD, 0f, 1f);
+            Corner(c, atC, 1f, 1f);
+            Corner(b, atB, 1f, 0f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2 point, Color color, float u, float v)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(point, u, v);
+    }
+
     private static bool Mirrored(Vector2 a, Vector2 b, Vector2 d)
     {
         var across = b - a;

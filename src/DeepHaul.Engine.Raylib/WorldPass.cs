@@ -196,15 +196,13 @@ internal sealed class WorldPass
             if (length > 0.0001f)
             {
                 var normal = new Vector2(-direction.Y, direction.X) / length;
-                var w0 = line.WidthAt(t0) * zoom * 0.5f;
-                var w1 = line.WidthAt(t1) * zoom * 0.5f;
                 var c0 = line.ColorAt(t0).ToRaylib();
                 var c1 = line.ColorAt(t1).ToRaylib();
-                Quads.DrawGradient(white, previous + (normal * w0), next + (normal * w1), next - (normal * w1), previous - (normal * w0), c0, c1);
-                // Round joints hide the gaps between segments that turn.
-                if (i < count - 1 && w1 > 1.5f)
+                var inner1 = DrawSegment(white, previous, next, normal, line.WidthAt(t0) * zoom * 0.5f, line.WidthAt(t1) * zoom * 0.5f, c0, c1);
+                // Round joints hide the gaps between segments that turn; inside the soft edge, so no step shows.
+                if (i < count - 1 && inner1 > 1f)
                 {
-                    RL.DrawCircleV(next, w1, c1);
+                    RL.DrawCircleV(next, inner1, c1);
                 }
             }
 
@@ -213,6 +211,37 @@ internal sealed class WorldPass
 
         DrawnCount++;
     }
+
+    /// <summary>
+    /// One segment of a line: solid up to half a pixel inside its edges, then fading to nothing half a pixel outside
+    /// them, so a slanted line shows no steps on a window without multisampling. A line thinner than a pixel is
+    /// drawn as faint as the part of a pixel it covers. Returns the solid half-width at the segment's end.
+    /// </summary>
+    private static float DrawSegment(Raylib_cs.Texture2D white, Vector2 from, Vector2 to, Vector2 normal, float half0, float half1, Raylib_cs.Color c0, Raylib_cs.Color c1)
+    {
+        var inner0 = MathF.Max(half0 - EdgeHalfPixel, 0f);
+        var inner1 = MathF.Max(half1 - EdgeHalfPixel, 0f);
+        var outer0 = half0 + EdgeHalfPixel;
+        var outer1 = half1 + EdgeHalfPixel;
+        c0 = Thinned(c0, half0);
+        c1 = Thinned(c1, half1);
+        var clear0 = c0 with { A = 0 };
+        var clear1 = c1 with { A = 0 };
+        if (inner0 > 0f || inner1 > 0f)
+        {
+            Quads.DrawGradient(white, from + (normal * inner0), to + (normal * inner1), to - (normal * inner1), from - (normal * inner0), c0, c1);
+        }
+
+        Quads.DrawCorners(white, from + (normal * outer0), to + (normal * outer1), to + (normal * inner1), from + (normal * inner0), clear0, clear1, c1, c0);
+        Quads.DrawCorners(white, from - (normal * inner0), to - (normal * inner1), to - (normal * outer1), from - (normal * outer0), c0, c1, clear1, clear0);
+        return inner1;
+    }
+
+    private const float EdgeHalfPixel = 0.5f;
+
+    /// <summary>A line under a pixel wide covers only part of the pixels it crosses.</summary>
+    private static Raylib_cs.Color Thinned(Raylib_cs.Color color, float half) =>
+        half >= EdgeHalfPixel ? color : color with { A = (byte)(color.A * (half / EdgeHalfPixel)) };
 
     private void DrawParticles(ParticleEffect effect)
     {

@@ -46,6 +46,54 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_fishing_line_has_soft_edges_where_it_slants_across_the_pixels()
+    {
+        var shot = Path.Combine(folder, "line.png");
+
+        var run = DesktopProgram.RunWindow("--demo", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        // The demo's line runs nearly straight down there, between the fish rows, on a smooth sea. A hard-edged
+        // line is its solid pixels right beside the sea's; a soft one has a pixel part way between on a side.
+        const int Left = 280, Width = 40, Top = 428, Rows = 20;
+        var soft = 0;
+        for (var y = Top; y < Top + Rows; y++)
+        {
+            var row = new int[Width];
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b) = image[Left + x, y];
+                row[x] = (r + g + b) / 3;
+            }
+
+            soft += SoftBeside(row) ? 1 : 0;
+        }
+
+        Assert.True(soft >= Rows * 3 / 4, soft + " of " + Rows + " rows show the line with a soft edge");
+    }
+
+    /// <summary>Whether the brightest run of a row has a pixel between it and the background on either side.</summary>
+    private static bool SoftBeside(int[] row)
+    {
+        var peak = row.Max();
+        var first = Array.IndexOf(row, peak);
+        var last = first;
+        while (first > 0 && row[first - 1] >= peak - 8)
+        {
+            first--;
+        }
+
+        while (last < row.Length - 1 && row[last + 1] >= peak - 8)
+        {
+            last++;
+        }
+
+        bool Between(int edge, int outside) => row[edge] - row[outside] > 12 && peak - row[edge] > 12;
+        return first >= 2 && last <= row.Length - 3 && (Between(first - 1, first - 2) || Between(last + 1, last + 2));
+    }
+
+    [WindowFact]
     public void A_click_on_the_button_reaches_its_click_event_and_one_beside_it_does_not()
     {
         var on = DesktopProgram.RunWindow("--demo", "--frames", "20", "--click", Point(DemoScene.ButtonCenter.X, DemoScene.ButtonCenter.Y));
