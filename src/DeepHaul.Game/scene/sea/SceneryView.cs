@@ -41,6 +41,12 @@ public sealed class SceneryView : Behaviour
 
     protected override void OnLateUpdate()
     {
+        // Only the eye sees the scenery: a run that draws nothing leaves it where it is.
+        if (!SceneObject.World.Drawn)
+        {
+            return;
+        }
+
         if (view is null || !view.IsActiveAndEnabled)
         {
             view = Camera.Main;
