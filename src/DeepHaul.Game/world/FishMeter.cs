@@ -43,15 +43,18 @@ public sealed class FishMeter : OptimizedBehaviour
 
     protected override void OnCreate() => line = GetComponent<LineRenderer>();
 
+    // Only the eye reads the fade: in a run that draws nothing the marker takes no part in the frame at all.
+    protected override void OnStart()
+    {
+        if (!SceneObject.World.Drawn)
+        {
+            Enabled = false;
+        }
+    }
+
     // Markers rising into the top band fade out rather than show through and under the catch and hammer pills.
     protected override void OnLateUpdate()
     {
-        // Only the eye reads the fade.
-        if (!SceneObject.World.Drawn)
-        {
-            return;
-        }
-
         var camera = Camera.Main;
         if (txtMeter is null || camera is null || Screen.Height <= 0)
         {
