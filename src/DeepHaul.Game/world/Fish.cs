@@ -60,7 +60,7 @@ public class Fish : Catchable
     public static long PriceOf(BirdsInfo record, bool gold) =>
         gold ? record.goldPrice : (long)(((GameData.ExtraRevenue / 100f) + 1f) * record.normalPrice);
 
-    public Transform FishTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform ?? Transform;
+    public Transform FishTransform => BodyTransform ?? Transform;
 
     /// <summary>The picture's own transform, turned for the look only; none when the picture is the root itself.</summary>
     /// <remarks>Looked up again only when another body is set: every creature asks for it every frame.</remarks>
