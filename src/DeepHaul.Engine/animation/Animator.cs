@@ -14,6 +14,7 @@ public sealed class Animator : Behaviour
     private readonly List<AnimatorTransition> transitions = new();
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private int boolTransitions;
     private float stateTime;
 
     /// <summary>Raised with a state's name each time it is entered.</summary>
@@ -58,6 +59,7 @@ public sealed class Animator : Behaviour
     public void AddBoolTransition(string? from, string to, string boolName, bool value)
     {
         transitions.Add(new AnimatorTransition(from, to, null, boolName, value));
+        boolTransitions++;
         bools.EnsureCapacity(transitions.Count);
     }
 
@@ -146,6 +148,12 @@ public sealed class Animator : Behaviour
 
     private void ApplyTransitions()
     {
+        // With no trigger set and no transition on a bool nothing can fire: a creature's reactions wait for triggers.
+        if (triggers.Count == 0 && boolTransitions == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < transitions.Count; i++)
         {
             var transition = transitions[i];

@@ -105,31 +105,54 @@ public sealed class Canvas : Behaviour
 
     private void VisitChildren(Transform parent, RectTransform parentRect)
     {
-        for (var i = 0; i < parent.ChildCount; i++)
+        if (parent.ChildCount == 0)
         {
-            var child = parent.GetChild(i).SceneObject;
-            if (!child.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var rect = UiParts.RectOf(child);
-            if (rect is null)
-            {
-                // A plain object in the tree passes its parent's rectangle on.
-                VisitChildren(child.Transform, parentRect);
-                continue;
-            }
-
-            var parts = UiParts.PartsOf(child, rect);
-            Place(child, rect, parts, parentRect);
-            if (parts.FirstGraphic >= 0)
-            {
-                CollectGraphics(child, parts.FirstGraphic);
-            }
-
-            VisitChildren(child.Transform, rect);
+            return;
         }
+
+        // A plain object passes its parent's rectangle on; only a widget keeps its active children.
+        if (!ReferenceEquals(parentRect.SceneObject, parent.SceneObject))
+        {
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                var child = parent.GetChild(i).SceneObject;
+                if (child.ActiveInHierarchy)
+                {
+                    Visit(child, UiParts.RectOf(child), parentRect);
+                }
+            }
+
+            return;
+        }
+
+        var children = parentRect.ActiveChildObjects();
+        for (var i = 0; i < children.Count; i++)
+        {
+            var (child, rect) = children[i];
+            if (child.ActiveInHierarchy)
+            {
+                Visit(child, rect, parentRect);
+            }
+        }
+    }
+
+    private void Visit(SceneObject child, RectTransform? rect, RectTransform parentRect)
+    {
+        if (rect is null)
+        {
+            // A plain object in the tree passes its parent's rectangle on.
+            VisitChildren(child.Transform, parentRect);
+            return;
+        }
+
+        var parts = UiParts.PartsOf(child, rect);
+        Place(child, rect, parts, parentRect);
+        if (parts.FirstGraphic >= 0)
+        {
+            CollectGraphics(child, parts.FirstGraphic);
+        }
+
+        VisitChildren(child.Transform, rect);
     }
 
     private void Place(SceneObject owner, RectTransform rect, in WidgetParts parts, RectTransform parent)

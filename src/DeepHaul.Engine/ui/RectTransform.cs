@@ -90,6 +90,21 @@ public sealed class RectTransform : Component
     /// <summary>The layout's kept look-up of the other UI parts on this widget's object.</summary>
     internal WidgetParts Parts { get; set; } = WidgetParts.None;
 
+    private ActiveChildren? activeChildren;
+
+    /// <summary>This widget's active children, each with its rectangle, as the layout keeps them.</summary>
+    internal List<(SceneObject Child, RectTransform? Rect)> ActiveChildObjects() => (activeChildren ??= new ActiveChildren()).Of(Transform);
+
+    internal override void ActiveChanged(bool active)
+    {
+        ActiveChildren.NoteSwitch();
+        base.ActiveChanged(active);
+    }
+
+    protected override void OnCreate() => ActiveChildren.NoteSwitch();
+
+    protected override void OnDestroy() => ActiveChildren.NoteSwitch();
+
     /// <summary>Fills the parent, inset by the given margins.</summary>
     public RectTransform Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {

@@ -63,9 +63,11 @@ public sealed class VerticalLayoutGroup : Component
         // One look-up of the laid-out children serves both the stack's height and the placing.
         stacked.Clear();
         var total = Padding.Top + Padding.Bottom;
-        for (var i = 0; i < Transform.ChildCount; i++)
+        var active = own.ActiveChildObjects();
+        for (var i = 0; i < active.Count; i++)
         {
-            if (LaidOut(Transform.GetChild(i)) is { } child)
+            // An active child of an active group is active itself.
+            if (active[i].Rect is { } child)
             {
                 stacked.Add(child);
                 total += child.SizeDelta.Y;

@@ -34,6 +34,11 @@ public class Catchable : OptimizedBehaviour
     public Transform? pos;
 
     private readonly Action endShrink;
+
+    // The object of the body's state machine, looked up again only when another machine is set: a creature out of
+    // view is told to stay hidden every frame.
+    private Animator? bodyObjectOf;
+    private Engine.Scene.SceneObject? bodyObject;
     private RockPhase rockPhase;
     private float rockTarget;
     private float rockRotated;
@@ -47,6 +52,21 @@ public class Catchable : OptimizedBehaviour
         None,
         Turn,
         Rock,
+    }
+
+    private Engine.Scene.SceneObject? BodyObject
+    {
+        get
+        {
+            var machine = FishAni;
+            if (!ReferenceEquals(machine, bodyObjectOf))
+            {
+                bodyObject = machine?.SceneObject;
+                bodyObjectOf = machine;
+            }
+
+            return bodyObject;
+        }
     }
 
     /// <summary>Whether the catch reaction is running.</summary>
@@ -128,9 +148,9 @@ public class Catchable : OptimizedBehaviour
         }
     }
 
-    public void Hide() => FishAni?.SceneObject.SetActive(false);
+    public void Hide() => BodyObject?.SetActive(false);
 
-    public void Show() => FishAni?.SceneObject.SetActive(true);
+    public void Show() => BodyObject?.SetActive(true);
 
     /// <summary>Records the body child's placement as found in the template.</summary>
     protected void RecordBodyDefaults()

@@ -39,6 +39,9 @@ public class Fish : Catchable
     private bool escaping;
     private Vector3 escapeDirection;
     private SwimFacing facing = new();
+    private SkeletonAnimation? bodyOfSkeleton;
+    private Renderer? bodyOfRenderer;
+    private Transform? body;
 
     public int Id => FishInfo.id;
 
@@ -60,7 +63,21 @@ public class Fish : Catchable
     public Transform FishTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform ?? Transform;
 
     /// <summary>The picture's own transform, turned for the look only; none when the picture is the root itself.</summary>
-    private Transform? BodyTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform;
+    private Transform? BodyTransform
+    {
+        get
+        {
+            // Looked up again only when another body is set: every creature asks for it every frame.
+            var (skeleton, renderer) = (skeletonAnimation, bodyRenderer);
+            if (!ReferenceEquals(skeleton, bodyOfSkeleton) || !ReferenceEquals(renderer, bodyOfRenderer))
+            {
+                body = skeleton?.Transform ?? renderer?.Transform;
+                (bodyOfSkeleton, bodyOfRenderer) = (skeleton, renderer);
+            }
+
+            return body;
+        }
+    }
 
     /// <summary>The body's drawing order.</summary>
     public int SortingOrder

@@ -115,6 +115,11 @@ public struct SwimFacing
         {
             Turned = target;
         }
+        else if (target == Turned && BitConverter.SingleToInt32Bits(target) == BitConverter.SingleToInt32Bits(Turned))
+        {
+            // Facing the target already, as most creatures are: the turn below would only add a zero.
+            Turned += 0f;
+        }
         else
         {
             var gap = Wrap(target - Turned);
