@@ -11,7 +11,7 @@ internal sealed class GpuTexture
         Version = version;
     }
 
-    public Texture2D Texture { get; }
+    public Texture2D Texture { get; set; }
 
     public int Version { get; }
 
@@ -19,6 +19,9 @@ internal sealed class GpuTexture
 
     /// <summary>Kept at half its painted size; its width and height still say the painted size.</summary>
     public bool Halved { get; init; }
+
+    /// <summary>Smooth, and not yet seen drawn smaller than it is kept: its smaller levels are made when it is.</summary>
+    public bool AwaitsMipmaps { get; set; }
 
     /// <summary>Drawn larger than a half-size picture can show, so it is painted whole again.</summary>
     public bool DrawnLarge { get; set; }

@@ -35,6 +35,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Screen pixels per painted pixel past which a half-size picture would show softer than painted.</summary>
     private const float MostDrawnWhenHalved = 0.55f;
 
+    /// <summary>Screen pixels per kept pixel under which a picture needs its smaller levels to stay crisp.</summary>
+    private const float MinifiedBelow = 0.75f;
+
     /// <summary>Pictures smaller than this on a side are kept whole: little to win, and often stretched.</summary>
     private const int SmallestHalved = 64;
 
@@ -127,16 +130,33 @@ internal sealed class TextureCache : IDisposable
         return made;
     }
 
-    /// <summary>Whether a picture is kept at half size and not yet seen drawn too large for that: its drawing size is worth noting.</summary>
-    public static bool WatchesDrawScale(EngineTexture texture) => texture.BackendData is GpuTexture { Halved: true, DrawnLarge: false };
+    /// <summary>
+    /// Whether a picture's drawing size is worth noting: it is kept at half size and not yet seen drawn too large for
+    /// that, or it has no smaller levels yet.
+    /// </summary>
+    public static bool WatchesDrawScale(EngineTexture texture) =>
+        texture.BackendData is GpuTexture { Halved: true, DrawnLarge: false } or GpuTexture { AwaitsMipmaps: true };
 
     /// <summary>
-    /// Notes how large a picture is drawn, in screen pixels per painted pixel: a half-size one drawn larger than it
-    /// can show is painted whole again, and where pictures are kept it is kept whole from the next start on.
+    /// Notes how large a picture is drawn, in screen pixels per painted pixel (<paramref name="smallest"/> along the
+    /// axis it is drawn smallest, <paramref name="screenPerPixel"/> along the other). One drawn smaller than it is kept
+    /// gets its smaller levels before this frame is drawn (a backdrop only ever stretched never needs them); a
+    /// half-size one drawn larger than it can show is painted whole again, and where pictures are kept it is kept
+    /// whole from the next start on.
     /// </summary>
-    public void NoteDrawScale(EngineTexture texture, float screenPerPixel)
+    public void NoteDrawScale(EngineTexture texture, float screenPerPixel, float smallest)
     {
-        if (screenPerPixel <= MostDrawnWhenHalved || texture.BackendData is not GpuTexture { Halved: true, DrawnLarge: false } gpu)
+        if (texture.BackendData is not GpuTexture gpu)
+        {
+            return;
+        }
+
+        if (gpu.AwaitsMipmaps && smallest * (gpu.Halved ? 2f : 1f) < MinifiedBelow)
+        {
+            MakeSmallerLevels(gpu);
+        }
+
+        if (screenPerPixel <= MostDrawnWhenHalved || gpu is not { Halved: true, DrawnLarge: false })
         {
             return;
         }
@@ -147,6 +167,20 @@ internal sealed class TextureCache : IDisposable
             // Once a picture: the next start reads its whole pixels at once.
             cache.NoteKeptWhole(texture.Name, texture.Width, texture.Height, texture.Version);
         }
+    }
+
+    /// <summary>As <see cref="NoteDrawScale(EngineTexture, float, float)"/> for a picture drawn the same size along both axes.</summary>
+    public void NoteDrawScale(EngineTexture texture, float screenPerPixel) => NoteDrawScale(texture, screenPerPixel, screenPerPixel);
+
+    private void MakeSmallerLevels(GpuTexture gpu)
+    {
+        var texture = gpu.Texture;
+        Forget(texture);
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, SmoothFilter(texture));
+        Keep(texture, true);
+        gpu.Texture = texture;
+        gpu.AwaitsMipmaps = false;
     }
 
     /// <summary>Waits for every painter at work and uploads what they painted (before a screenshot, so it holds every picture).</summary>
@@ -270,7 +304,7 @@ internal sealed class TextureCache : IDisposable
 
         var made = pixels is null ? Placeholder() : Make(picture.Texture, pixels);
         var halved = pixels is not null && pixels.Width != picture.Texture.Width && !IsPlaceholder(made);
-        picture.Texture.BackendData = new GpuTexture(made, picture.Version) { Halved = halved };
+        picture.Texture.BackendData = new GpuTexture(made, picture.Version) { Halved = halved, AwaitsMipmaps = AwaitsMipmaps(made, picture.Texture) };
         uploadedBytes += pixels?.Length ?? 0;
         pixels?.Dispose();
         if (pending.Count == 0 && uploadedBytes >= CollectAfterBytes)
@@ -284,13 +318,15 @@ internal sealed class TextureCache : IDisposable
         return made;
     }
 
+    private bool AwaitsMipmaps(Texture2D made, EngineTexture texture) => texture.Smooth && made.Mipmaps <= 1 && !IsPlaceholder(made);
+
     private unsafe Texture2D Make(EngineTexture texture, PixelBuffer? painted)
     {
         try
         {
             if (painted is not null)
             {
-                var made = Upload(painted.Data, painted.Width, painted.Height, texture.Smooth);
+                var made = Upload(painted.Data, painted.Width, painted.Height, texture.Smooth, mipmaps: false);
                 if (painted.Width != texture.Width)
                 {
                     // Drawn by the painted size: each kept pixel stands for 2 x 2 painted ones.
@@ -373,11 +409,11 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private unsafe Texture2D Upload(byte* data, int width, int height, bool smooth)
+    private unsafe Texture2D Upload(byte* data, int width, int height, bool smooth, bool mipmaps = true)
     {
         var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Finish(ref gpu, smooth);
+        Finish(ref gpu, smooth, mipmaps);
         return gpu;
     }
 
@@ -402,12 +438,16 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private void Finish(ref Texture2D gpu, bool smooth)
+    private void Finish(ref Texture2D gpu, bool smooth, bool mipmaps = true)
     {
         if (smooth)
         {
             // Mipmaps keep art painted large crisp when it is drawn small.
-            Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
+            if (mipmaps)
+            {
+                Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
+            }
+
             Raylib_cs.Raylib.SetTextureFilter(gpu, SmoothFilter(gpu));
             smoothed.Add(gpu);
         }

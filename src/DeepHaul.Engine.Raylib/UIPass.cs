@@ -146,9 +146,9 @@ internal sealed class UIPass
         if (TextureCache.WatchesDrawScale(sprite.Texture))
         {
             var shown = fraction.Size * region.Size;
-            textures.NoteDrawScale(sprite.Texture, MathF.Max(
-                shown.X >= 1f ? screen.Width / shown.X : 0f,
-                shown.Y >= 1f ? screen.Height / shown.Y : 0f));
+            var across = shown.X >= 1f ? screen.Width / shown.X : 0f;
+            var down = shown.Y >= 1f ? screen.Height / shown.Y : 0f;
+            textures.NoteDrawScale(sprite.Texture, MathF.Max(across, down), Smallest(across, down));
         }
 
         Quads.Draw(texture, screen.X, screen.Y, screen.Width, screen.Height, uvMin, uvMax, tint);
@@ -245,4 +245,8 @@ internal sealed class UIPass
         // Centred on the spot, so it sits between two letters whichever way the text reads.
         RL.DrawRectangleRec(new Rectangle(top.X - (width * 0.5f), top.Y + (height * 0.1f), width, height * 0.8f), color);
     }
+
+    /// <summary>The smaller of two drawing scales, an axis too thin to measure (0) left out.</summary>
+    internal static float Smallest(float across, float down) =>
+        across <= 0f ? down : down <= 0f ? across : MathF.Min(across, down);
 }

@@ -133,9 +133,9 @@ internal sealed class WorldPass
         var (screenA, screenB, screenD) = (ToScreen(a), ToScreen(b), ToScreen(d));
         if (TextureCache.WatchesDrawScale(sprite.Texture))
         {
-            textures.NoteDrawScale(sprite.Texture, MathF.Max(
-                Vector2.Distance(screenA, screenB) / MathF.Max(1f, region.Width),
-                Vector2.Distance(screenA, screenD) / MathF.Max(1f, region.Height)));
+            var across = Vector2.Distance(screenA, screenB) / MathF.Max(1f, region.Width);
+            var down = Vector2.Distance(screenA, screenD) / MathF.Max(1f, region.Height);
+            textures.NoteDrawScale(sprite.Texture, MathF.Max(across, down), MathF.Min(across, down));
         }
 
         Quads.Draw(texture, screenA, screenB, ToScreen(c), screenD, uvMin, uvMax, renderer.Color.ToRaylib());

@@ -13,7 +13,8 @@ public abstract class Collider2D : Behaviour
     public Vector2 Offset { get; set; }
 
     /// <summary>Colliders that touch this one, kept only while this collider listens.</summary>
-    internal HashSet<Collider2D> Contacts { get; } = new();
+    /// <remarks>By reference, as before, without the general comparer's dispatch: the pass asks for every collider it tests.</remarks>
+    internal HashSet<Collider2D> Contacts { get; } = new(ReferenceEqualityComparer.Instance);
 
     internal int PhysicsSlot { get; set; } = -1;
 

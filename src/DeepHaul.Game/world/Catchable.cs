@@ -54,20 +54,7 @@ public class Catchable : OptimizedBehaviour
         Rock,
     }
 
-    private Engine.Scene.SceneObject? BodyObject
-    {
-        get
-        {
-            var machine = FishAni;
-            if (!ReferenceEquals(machine, bodyObjectOf))
-            {
-                bodyObject = machine?.SceneObject;
-                bodyObjectOf = machine;
-            }
-
-            return bodyObject;
-        }
-    }
+    private Engine.Scene.SceneObject? BodyObject => ReferenceEquals(FishAni, bodyObjectOf) ? bodyObject : LookUpBodyObject();
 
     /// <summary>Whether the catch reaction is running.</summary>
     public bool IsRocking => rockPhase != RockPhase.None;
@@ -178,6 +165,14 @@ public class Catchable : OptimizedBehaviour
     {
         // Deactivation ends the catch reaction as it would end a timed routine.
         rockPhase = RockPhase.None;
+    }
+
+    private Engine.Scene.SceneObject? LookUpBodyObject()
+    {
+        var machine = FishAni;
+        bodyObject = machine?.SceneObject;
+        bodyObjectOf = machine;
+        return bodyObject;
     }
 
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)

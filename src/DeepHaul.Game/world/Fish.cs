@@ -60,24 +60,12 @@ public class Fish : Catchable
     public static long PriceOf(BirdsInfo record, bool gold) =>
         gold ? record.goldPrice : (long)(((GameData.ExtraRevenue / 100f) + 1f) * record.normalPrice);
 
-    public Transform FishTransform => skeletonAnimation?.Transform ?? bodyRenderer?.Transform ?? Transform;
+    public Transform FishTransform => BodyTransform ?? Transform;
 
     /// <summary>The picture's own transform, turned for the look only; none when the picture is the root itself.</summary>
-    private Transform? BodyTransform
-    {
-        get
-        {
-            // Looked up again only when another body is set: every creature asks for it every frame.
-            var (skeleton, renderer) = (skeletonAnimation, bodyRenderer);
-            if (!ReferenceEquals(skeleton, bodyOfSkeleton) || !ReferenceEquals(renderer, bodyOfRenderer))
-            {
-                body = skeleton?.Transform ?? renderer?.Transform;
-                (bodyOfSkeleton, bodyOfRenderer) = (skeleton, renderer);
-            }
-
-            return body;
-        }
-    }
+    /// <remarks>Looked up again only when another body is set: every creature asks for it every frame.</remarks>
+    private Transform? BodyTransform =>
+        ReferenceEquals(skeletonAnimation, bodyOfSkeleton) && ReferenceEquals(bodyRenderer, bodyOfRenderer) ? body : LookUpBody();
 
     /// <summary>The body's drawing order.</summary>
     public int SortingOrder
@@ -242,6 +230,14 @@ public class Fish : Catchable
         base.OnDisable();
         swimming = false;
         escaping = false;
+    }
+
+    private Transform? LookUpBody()
+    {
+        var (skeleton, renderer) = (skeletonAnimation, bodyRenderer);
+        body = skeleton?.Transform ?? renderer?.Transform;
+        (bodyOfSkeleton, bodyOfRenderer) = (skeleton, renderer);
+        return body;
     }
 
     private static string NameOf(int id)

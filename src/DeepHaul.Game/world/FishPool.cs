@@ -9,7 +9,7 @@ namespace DeepHaul.Game.Column;
 public static class FishPool
 {
     private static readonly Dictionary<int, Stack<Fish>> Stacks = new();
-    private static readonly HashSet<Fish> Idle = new();
+    private static readonly HashSet<Fish> Idle = new(ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<int, int> MadeById = new();
 
     static FishPool() => StaticReset.Register(() =>

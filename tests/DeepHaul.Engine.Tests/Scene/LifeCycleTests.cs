@@ -172,17 +172,19 @@ public sealed class LifeCycleTests : SceneTestBase
     [Fact]
     public void An_exception_in_one_behaviour_is_logged_and_the_frame_goes_on()
     {
-        var thrower = new SceneObject("t").AddComponent<ActionBehaviour>();
-        thrower.EachFrame = () => throw new InvalidOperationException("boom");
-        var after = new SceneObject("a").AddComponent<ActionBehaviour>();
-        var ran = 0;
-        after.EachFrame = () => ran++;
+        var ran = new List<string>();
+        new SceneObject("b").AddComponent<ActionBehaviour>().EachFrame = () => ran.Add("before");
+        new SceneObject("t1").AddComponent<ActionBehaviour>().EachFrame = () => throw new InvalidOperationException("boom");
+        new SceneObject("t2").AddComponent<ActionBehaviour>().EachFrame = () => throw new InvalidOperationException("boom");
+        new SceneObject("a").AddComponent<ActionBehaviour>().EachFrame = () => ran.Add("after");
         var logged = new List<string>();
         DeepHaul.Engine.Logging.Log.AddListener((_, message, _) => logged.Add(message));
 
         Frames(2);
 
-        Assert.Equal(2, ran);
-        Assert.Equal(2, logged.Count(line => line.Contains("boom", StringComparison.Ordinal)));
+        // Each runs once a frame, in order, however many throw before it.
+        Assert.Equal(new[] { "before", "after", "before", "after" }, ran);
+        Assert.Equal(4, logged.Count(line => line.Contains("boom", StringComparison.Ordinal)));
     }
+
 }
