@@ -176,7 +176,8 @@ public sealed class SeaView : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (parts is null)
+        // Only the eye sees the sea's pictures follow the view: a run that draws nothing leaves them where they are.
+        if (parts is null || !SceneObject.World.Drawn)
         {
             return;
         }
