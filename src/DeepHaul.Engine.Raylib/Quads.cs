@@ -41,35 +41,8 @@ internal static class Quads
             uvMin, uvMax, color);
 
     /// <summary>A quad with a colour at each end along its length (a line segment).</summary>
-    public static void DrawGradient(Texture2D white, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color start, Color end)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(white.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        if (Mirrored(a, b, d))
-        {
-            Rlgl.Color4ub(start.R, start.G, start.B, start.A);
-            Vertex(a, 0f, 0f);
-            Rlgl.Color4ub(end.R, end.G, end.B, end.A);
-            Vertex(b, 1f, 0f);
-            Vertex(c, 1f, 1f);
-            Rlgl.Color4ub(start.R, start.G, start.B, start.A);
-            Vertex(d, 0f, 1f);
-        }
-        else
-        {
-            Rlgl.Color4ub(start.R, start.G, start.B, start.A);
-            Vertex(a, 0f, 0f);
-            Vertex(d, 0f, 1f);
-            Rlgl.Color4ub(end.R, end.G, end.B, end.A);
-            Vertex(c, 1f, 1f);
-            Vertex(b, 1f, 0f);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    public static void DrawGradient(Texture2D white, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color start, Color end) =>
+        DrawCorners(white, a, b, c, d, start, end, end, start);
 
     /// <summary>A quad with a colour at each corner, clockwise from <paramref name="a"/> (a line's soft edge).</summary>
     public static void DrawCorners(Texture2D white, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color atA, Color atB, Color atC, Color atD)

@@ -12,6 +12,9 @@ namespace DeepHaul.Engine.Raylib;
 /// </summary>
 internal sealed class WorldPass
 {
+    // How far a line's soft edge reaches either side of its true edge, in screen pixels.
+    private const float EdgeHalfPixel = 0.5f;
+
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
     private readonly List<Renderer> ordered = new(256);
@@ -236,8 +239,6 @@ internal sealed class WorldPass
         Quads.DrawCorners(white, from - (normal * inner0), to - (normal * inner1), to - (normal * outer1), from - (normal * outer0), c0, c1, clear1, clear0);
         return inner1;
     }
-
-    private const float EdgeHalfPixel = 0.5f;
 
     /// <summary>A line under a pixel wide covers only part of the pixels it crosses.</summary>
     private static Raylib_cs.Color Thinned(Raylib_cs.Color color, float half) =>
