@@ -222,7 +222,11 @@ public class Fish : Catchable
             EscapeStep();
         }
 
-        facing.Step(BodyTransform, swimming, moveRateX, moveRateY, IsCrazy ? crazySpeed : speed, Time.DeltaTime);
+        // The picture's turn is for the eye alone: the catch collider hangs beside the body, not under it.
+        if (SceneObject.World.Drawn)
+        {
+            facing.Step(BodyTransform, swimming, moveRateX, moveRateY, IsCrazy ? crazySpeed : speed, Time.DeltaTime);
+        }
     }
 
     protected override void OnDisable()

@@ -17,7 +17,8 @@ public sealed class CreatureFacing : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (body is null)
+        // Which way the picture is mirrored is for the eye alone.
+        if (body is null || !SceneObject.World.Drawn)
         {
             return;
         }
