@@ -87,10 +87,22 @@ public static class DesktopProgram
     /// As <see cref="Run(string, IReadOnlyList{string}, string[])"/>, headless and without a launcher, stopped only after
     /// <paramref name="patience"/> (a long run on a busy machine needs more than the usual ten minutes).
     /// </summary>
+    /// <remarks>
+    /// Such a run plays for a minute or more, so it turns on the profile-guided tiering that the program leaves off for
+    /// a quick start: it pays back after the first seconds and plays the same frames.
+    /// </remarks>
     public static ProgramRun RunFor(TimeSpan patience, string program, params string[] args) =>
-        Run(program, Array.Empty<string>(), false, patience, args);
+        Run(program, Array.Empty<string>(), false, patience, args, LongRunEnvironment);
 
-    private static ProgramRun Run(string program, IReadOnlyList<string> launcher, bool emptyCache, TimeSpan patience, string[] args)
+    private static readonly KeyValuePair<string, string>[] LongRunEnvironment = { new("DOTNET_TieredPGO", "1") };
+
+    private static ProgramRun Run(
+        string program,
+        IReadOnlyList<string> launcher,
+        bool emptyCache,
+        TimeSpan patience,
+        string[] args,
+        IReadOnlyList<KeyValuePair<string, string>>? environment = null)
     {
         var cache = emptyCache
             ? Directory.CreateTempSubdirectory("deephaul-bench-cache-").FullName
@@ -108,7 +120,7 @@ public static class DesktopProgram
             command.AddRange(args);
             command.Add("--data-dir");
             command.Add(dataFolder);
-            return Start(command[0], command.Skip(1), cache, patience);
+            return Start(command[0], command.Skip(1), cache, patience, environment);
         }
         finally
         {
@@ -128,7 +140,12 @@ public static class DesktopProgram
         return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
     }
 
-    private static ProgramRun Start(string file, IEnumerable<string> args, string? cacheHome = null, TimeSpan? patience = null)
+    private static ProgramRun Start(
+        string file,
+        IEnumerable<string> args,
+        string? cacheHome = null,
+        TimeSpan? patience = null,
+        IReadOnlyList<KeyValuePair<string, string>>? environment = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -146,6 +163,11 @@ public static class DesktopProgram
         if (cacheHome is not null)
         {
             start.Environment["XDG_CACHE_HOME"] = cacheHome;
+        }
+
+        foreach (var (name, value) in environment ?? Array.Empty<KeyValuePair<string, string>>())
+        {
+            start.Environment[name] = value;
         }
 
         var clock = Stopwatch.StartNew();
