@@ -16,6 +16,10 @@ public abstract class Behaviour : Component
     private BehaviourHooks hooks;
     private bool hooksKnown;
 
+    // False while the list of routines is surely empty: a creature going out of view is told to stop them, and most
+    // never started one; their list then stays cold.
+    private bool mayHaveRoutines;
+
     public bool Enabled
     {
         get => enabled;
@@ -96,6 +100,7 @@ public abstract class Behaviour : Component
         }
 
         routines.Add(routine);
+        mayHaveRoutines = true;
         SceneObject.World.Routines.Add(routine);
         routine.Listed = true;
         routine.Step();
@@ -113,12 +118,18 @@ public abstract class Behaviour : Component
     /// <summary>Ends every routine this behaviour runs.</summary>
     public void StopAllRoutines()
     {
+        if (!mayHaveRoutines)
+        {
+            return;
+        }
+
         for (var i = 0; i < routines.Count; i++)
         {
             routines[i].Finish();
         }
 
         routines.Clear();
+        mayHaveRoutines = false;
     }
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> game seconds; the handle cancels it.</summary>
