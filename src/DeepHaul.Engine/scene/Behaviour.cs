@@ -42,6 +42,9 @@ public abstract class Behaviour : Component
 
     internal int LateUpdateSlot { get; set; } = -1;
 
+    /// <summary>Whether the each-frame call is skipped until something wakes it (see <see cref="DozeUntilNear"/>).</summary>
+    public bool IsDozing { get; private set; }
+
     /// <summary>This behaviour's per-frame hooks, looked up once: a creature going in and out of view asks each time.</summary>
     internal BehaviourHooks Hooks
     {
@@ -167,6 +170,39 @@ public abstract class Behaviour : Component
         RefreshRunning();
     }
 
+    /// <summary>Ends a doze at once: the next each-frame call runs.</summary>
+    public void Wake()
+    {
+        if (!IsDozing)
+        {
+            return;
+        }
+
+        IsDozing = false;
+        Transform.Dozer = null;
+        SceneObject.World.ForgetDoze(UpdateSlot);
+    }
+
+    /// <summary>
+    /// In a world that is not drawn, skips the each-frame call while it would find nothing to do: until
+    /// <paramref name="watched"/> comes nearer to this object than the square root of <paramref name="reachSquared"/>
+    /// (the same test on the same numbers as <c>Vector3.DistanceSquared(Transform.Position, watched.Position)</c>),
+    /// this object or a parent moves, it stops running, or <see cref="Wake"/> is called. Anything else that would
+    /// change what the call does must wake it first. Ignored in a drawn world.
+    /// </summary>
+    protected void DozeUntilNear(Transform watched, float reachSquared)
+    {
+        var world = SceneObject.World;
+        if (IsDozing || UpdateSlot < 0 || world.Drawn || watched.SceneObject.World != world || Transform.Dozer is not null)
+        {
+            return;
+        }
+
+        world.Doze(UpdateSlot, Transform.Position, reachSquared, watched);
+        Transform.Dozer = this;
+        IsDozing = true;
+    }
+
     internal void RoutineEnded(Routine routine) => routines.Remove(routine);
 
     internal void CallStart() => OnStart();
@@ -192,6 +228,7 @@ public abstract class Behaviour : Component
         }
         else
         {
+            Wake();
             scene.BehaviourStopped(this);
             OnDisable();
         }

@@ -37,6 +37,9 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The behaviour of this object that dozes while this transform stays where it is, if any.</summary>
+    internal Behaviour? Dozer { get; set; }
+
     public int ChildCount => children.Count;
 
     /// <summary>Bumped on every change of this transform or its parents; renderers use it to skip work.</summary>
@@ -328,6 +331,12 @@ public sealed class Transform : Component
         if (fresh == 0)
         {
             return;
+        }
+
+        // A dozer saw this placement up to date when it fell asleep: any move of it or of a parent reaches it here.
+        if ((fresh & Placement) != 0 && Dozer is { } dozer)
+        {
+            dozer.Wake();
         }
 
         // What is out of date here is out of date in every child too, so the walk carries on only with what was fresh.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DeepHaul.Engine.Input;
 using DeepHaul.Engine.Logging;
 using DeepHaul.Engine.Physics;
@@ -31,6 +32,9 @@ public sealed class World
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double At)> timedDestroys = new();
+    // Per updater slot: where a dozing behaviour's object is and what it waits to come near. The pass tests these
+    // without touching the behaviour, so a crowd of dozing creatures costs a few loads each.
+    private DozeEntry[] dozes = new DozeEntry[64];
     private bool updatersHaveGaps;
     private bool lateUpdatersHaveGaps;
 
@@ -39,6 +43,7 @@ public sealed class World
     private SceneObject? foundWithTag;
     private int foundAtVersion = -1;
     private int objectsVersion;
+    private bool drawn = true;
 
     public World() => Scheduler = new Scheduler(Time);
 
@@ -59,7 +64,18 @@ public sealed class World
     /// Whether a backend draws this world. A headless run clears it: what only the eye needs (a skeleton's pose)
     /// may then wait until game code reads it.
     /// </summary>
-    public bool Drawn { get; set; } = true;
+    public bool Drawn
+    {
+        get => drawn;
+        set
+        {
+            drawn = value;
+            if (value)
+            {
+                WakeAll();
+            }
+        }
+    }
 
     /// <summary>This world's frame time: game and real seconds, the time scale, the frame count.</summary>
     public FrameClock Time { get; } = new();
@@ -230,6 +246,23 @@ public sealed class World
         ObjectsChanged();
     }
 
+    /// <summary>Wakes every dozing behaviour: something they all wait on has changed.</summary>
+    public void WakeAll()
+    {
+        for (var i = 0; i < updaters.Count; i++)
+        {
+            if (dozes[i].Watched is not null)
+            {
+                updaters[i]?.Wake();
+            }
+        }
+    }
+
+    internal void Doze(int slot, Vector3 position, float reachSquared, Transform watched) =>
+        dozes[slot] = new DozeEntry(position, reachSquared, watched);
+
+    internal void ForgetDoze(int slot) => dozes[slot] = default;
+
     internal void BehaviourStarted(Behaviour behaviour)
     {
         var hooks = behaviour.Hooks;
@@ -242,6 +275,10 @@ public sealed class World
         {
             behaviour.UpdateSlot = updaters.Count;
             updaters.Add(behaviour);
+            if (dozes.Length < updaters.Count)
+            {
+                Array.Resize(ref dozes, updaters.Capacity);
+            }
         }
 
         if (hooks.HasLateUpdate && behaviour.LateUpdateSlot < 0)
@@ -336,6 +373,17 @@ public sealed class World
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!late && dozes[i].Watched is { } watched)
+            {
+                // The dozer's own test, on the same numbers, at the same place in the pass: still out of reach, it sleeps on.
+                if (!(Vector3.DistanceSquared(dozes[i].Position, watched.Position) < dozes[i].Reach))
+                {
+                    continue;
+                }
+
+                list[i]!.Wake();
+            }
+
             var behaviour = list[i];
             if (behaviour is null || !behaviour.Started)
             {
@@ -389,9 +437,15 @@ public sealed class World
             else
             {
                 behaviour.UpdateSlot = write;
+                dozes[write] = dozes[read];
             }
 
             list[write++] = behaviour;
+        }
+
+        if (!late)
+        {
+            Array.Clear(dozes, write, list.Count - write);
         }
 
         list.RemoveRange(write, list.Count - write);
@@ -500,5 +554,12 @@ public sealed class World
         }
 
         owner.RemoveComponent(component);
+    }
+
+    private readonly struct DozeEntry(Vector3 position, float reach, Transform watched)
+    {
+        public readonly Vector3 Position = position;
+        public readonly float Reach = reach;
+        public readonly Transform? Watched = watched;
     }
 }

@@ -31,12 +31,27 @@ public sealed class Hook : GameStateControl
     /// <summary>The net's world position when the descent began.</summary>
     public Vector3 originPos;
 
+    private static Transform? hookTransform;
+
     private WaitForSeconds? bottomWait;
 
     static Hook() => StaticReset.Register(() => HookTransform = null);
 
     /// <summary>The net's transform, for everything that looks for the net.</summary>
-    public static Transform? HookTransform { get; private set; }
+    /// <remarks>Creatures doze while this net is out of their reach: another net wakes them.</remarks>
+    public static Transform? HookTransform
+    {
+        get => hookTransform;
+        private set
+        {
+            if (hookTransform is { } old && old != value)
+            {
+                old.SceneObject.World.WakeAll();
+            }
+
+            hookTransform = value;
+        }
+    }
 
     public override void Idle()
     {

@@ -61,6 +61,7 @@ public class Catchable : OptimizedBehaviour
 
     public virtual void Catched()
     {
+        Wake();
         isCatched = true;
         StartRock();
 
@@ -121,6 +122,7 @@ public class Catchable : OptimizedBehaviour
 
     public virtual void Release()
     {
+        Wake();
         isCatched = false;
         rockPhase = RockPhase.None;
         CancelInvoke(endShrink);
@@ -135,9 +137,17 @@ public class Catchable : OptimizedBehaviour
         }
     }
 
-    public void Hide() => BodyObject?.SetActive(false);
+    public void Hide()
+    {
+        Wake();
+        BodyObject?.SetActive(false);
+    }
 
-    public void Show() => BodyObject?.SetActive(true);
+    public void Show()
+    {
+        Wake();
+        BodyObject?.SetActive(true);
+    }
 
     /// <summary>Records the body child's placement as found in the template.</summary>
     protected void RecordBodyDefaults()

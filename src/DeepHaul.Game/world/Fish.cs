@@ -6,6 +6,7 @@ using DeepHaul.Engine.Scene;
 using DeepHaul.Engine.Timing;
 using DeepHaul.Game.Core;
 using DeepHaul.Game.Data;
+using DeepHaul.Game.Hooks;
 using Transform = DeepHaul.Engine.Scene.Transform;
 
 namespace DeepHaul.Game.Column;
@@ -16,6 +17,9 @@ namespace DeepHaul.Game.Column;
 /// </summary>
 public class Fish : Catchable
 {
+    /// <summary>The squared distance from the net beyond which a swimming creature hides.</summary>
+    private const int OutOfReach = 300;
+
     private static readonly Dictionary<int, string> IdNames = new();
 
     /// <summary>Shown only on gold creatures.</summary>
@@ -95,6 +99,7 @@ public class Fish : Catchable
     /// <summary>Sets the creature up at world y <paramref name="height"/> and starts it swimming.</summary>
     public void Init(BirdsInfo fishInfo, float height)
     {
+        Wake();
         Prepare(fishInfo);
         effectprefabName = fishInfo.isGold ? fishInfo.goldeffectprefabName : fishInfo.effectprefabName;
         speed = Rng.Range(fishInfo.minSpeed, fishInfo.maxSpeed);
@@ -133,6 +138,7 @@ public class Fish : Catchable
     /// <summary>Chooses the heading, slanted by the record's angle with its probability, and starts swimming.</summary>
     public void GoSwim()
     {
+        Wake();
         var angle = 0f;
         if (Rng.Value < FishInfo.angleProbability)
         {
@@ -153,6 +159,7 @@ public class Fish : Catchable
             return;
         }
 
+        Wake();
         escapeDirection = Transform.Position.X > 0f ? new Vector3(1f, 1f, 0f) : new Vector3(-1f, 1f, 0f);
         escaping = true;
         EscapeStep();
@@ -212,11 +219,7 @@ public class Fish : Catchable
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (swimming)
-        {
-            SwimStep();
-        }
-
+        var hiddenAway = swimming && SwimStep();
         if (escaping)
         {
             EscapeStep();
@@ -226,6 +229,11 @@ public class Fish : Catchable
         if (SceneObject.World.Drawn)
         {
             facing.Step(BodyTransform, swimming, moveRateX, moveRateY, IsCrazy ? crazySpeed : speed, Time.DeltaTime);
+        }
+        else if (hiddenAway && swimming && !escaping && !IsRocking && Hook.HookTransform is { } net)
+        {
+            // Hidden out of the net's reach, every frame only hides it again until the net comes near or it is moved.
+            DozeUntilNear(net, OutOfReach);
         }
     }
 
@@ -265,18 +273,19 @@ public class Fish : Catchable
         SwimStep();
     }
 
-    private void SwimStep()
+    // True when the creature is out of the net's reach and hidden.
+    private bool SwimStep()
     {
         if (!IsActiveAndEnabled || isCatched)
         {
             swimming = false;
-            return;
+            return false;
         }
 
-        if (!IsInView(300))
+        if (!IsInView(OutOfReach))
         {
             Hide();
-            return;
+            return true;
         }
 
         Show();
@@ -296,6 +305,8 @@ public class Fish : Catchable
             moveTowardsLeft = true;
             Turn();
         }
+
+        return false;
     }
 
     private void Turn()

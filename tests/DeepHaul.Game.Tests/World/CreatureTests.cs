@@ -80,6 +80,42 @@ public sealed class CreatureTests : ColumnTestBase
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHiddenCreatureDozesOnlyInARunThatDrawsNothingAndWakesForTheNetAMoveOrACatch(bool drawn)
+    {
+        World.Active.Drawn = drawn;
+        var spawner = BuildColumn().Spawner;
+        PutNetAt(0f, 40f + 18f);
+        var fish = SpawnAt(spawner, 101, 0f, 40f);
+        Step(3);
+        Assert.Equal(!drawn, fish.IsDozing);
+
+        // The net comes within reach: the creature shows and swims on that very frame.
+        PutNetAt(0f, 40f + 17f);
+        var rest = fish.Transform.Position;
+        Step(1);
+        Assert.True(fish.FishAni!.SceneObject.ActiveSelf);
+        Assert.NotEqual(rest, fish.Transform.Position);
+
+        // Moved next to the net, it shows again at once.
+        PutNetAt(0f, 200f);
+        Step(2);
+        Assert.Equal(!drawn, fish.IsDozing);
+        fish.Transform.Position = new Vector3(0f, 195f, 0f);
+        Step(1);
+        Assert.True(fish.FishAni.SceneObject.ActiveSelf);
+
+        // Caught while hidden, it stops swimming on the next frame.
+        PutNetAt(0f, 400f);
+        Step(2);
+        Assert.Equal(!drawn, fish.IsDozing);
+        fish.Catched();
+        Step(1);
+        Assert.False(fish.IsSwimming);
+    }
+
+    [Theory]
     [InlineData(3f, 12f, true, false)]
     [InlineData(-3f, 12f, true, false)]
     [InlineData(0f, 17.9f, false, true)]
