@@ -82,14 +82,15 @@ public sealed partial class AutoPlayer
             for (var i = 0; i < fishes.Count; i++)
             {
                 var fish = fishes[i];
-                if (fish.isCatched || fish.IsDestroyed || !fish.SceneObject.ActiveInHierarchy)
+                if (fish.isCatched || fish.IsDestroyed)
                 {
                     continue;
                 }
 
+                // The band first: most creatures are out of it, and their objects then stay unread.
                 var position = fish.FishTransform.Position;
                 var ahead = rising ? net.Y - position.Y : position.Y - net.Y;
-                if (ahead < -1f || ahead > ReachAhead)
+                if (ahead < -1f || ahead > ReachAhead || !fish.SceneObject.ActiveInHierarchy)
                 {
                     continue;
                 }

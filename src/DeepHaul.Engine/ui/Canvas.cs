@@ -17,6 +17,9 @@ public sealed class Canvas : Behaviour
 
     private readonly List<Graphic> drawList = new();
 
+    // Where the next graphic of this layout goes: the list is rewritten in place, most frames with the same graphics.
+    private int drawCount;
+
     public Vector2 ReferenceResolution { get; set; } = new(DefaultReferenceWidth, DefaultReferenceHeight);
 
     public int SortingOrder { get; set; }
@@ -42,7 +45,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out every active widget under this canvas and rebuilds the drawing order. Allocates nothing once warm.</summary>
     public void UpdateLayout()
     {
-        drawList.Clear();
+        drawCount = 0;
         var size = Size;
         var root = RectTransform;
         var rect = new Rect(0f, 0f, size.X, size.Y);
@@ -57,6 +60,10 @@ public sealed class Canvas : Behaviour
         root.Canvas = this;
         CollectGraphics(SceneObject);
         VisitChildren(Transform, root);
+        if (drawCount < drawList.Count)
+        {
+            drawList.RemoveRange(drawCount, drawList.Count - drawCount);
+        }
     }
 
     /// <summary>The top graphic that takes the pointer at <paramref name="point"/> (canvas units), or null.</summary>
@@ -170,7 +177,10 @@ public sealed class Canvas : Behaviour
         rect.Scale = parent.Scale * own;
         var min = origin + (local.Min * rect.Scale);
         rect.Rect = new Rect(min.X, min.Y, local.Width * rect.Scale.X, local.Height * rect.Scale.Y);
-        rect.Canvas = this;
+        if (!ReferenceEquals(rect.Canvas, this))
+        {
+            rect.Canvas = this;
+        }
 
         rect.IsClipped = parent.IsClipped || parent.ClipsChildren;
         if (parent.ClipsChildren)
@@ -207,8 +217,23 @@ public sealed class Canvas : Behaviour
         {
             if (owner.GetComponentAt(c) is Graphic { IsActiveAndEnabled: true } graphic)
             {
-                drawList.Add(graphic);
+                Draw(graphic);
             }
         }
+    }
+
+    // Storing a reference costs a type check and a write barrier: the same graphic in the same place is left as it is.
+    private void Draw(Graphic graphic)
+    {
+        if (drawCount == drawList.Count)
+        {
+            drawList.Add(graphic);
+        }
+        else if (!ReferenceEquals(drawList[drawCount], graphic))
+        {
+            drawList[drawCount] = graphic;
+        }
+
+        drawCount++;
     }
 }

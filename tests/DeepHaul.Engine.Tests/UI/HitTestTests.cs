@@ -111,4 +111,28 @@ public sealed class HitTestTests : UITestBase
         Assert.Equal(drawn + 1, Canvas.GraphicCount);
         Assert.Same(bare.SceneObject, Canvas.GetGraphic(Canvas.GraphicCount - 1).SceneObject);
     }
+
+    [Fact]
+    public void The_drawing_order_follows_pictures_switched_off_on_and_reordered_from_one_layout_to_the_next()
+    {
+        var images = Enumerable.Range(0, 4)
+            .Select(i => Widget(CanvasObject.Transform, 10f * i, 0f, 100f, 100f, "image" + i).SceneObject.AddComponent<Image>())
+            .ToArray();
+        string[] Drawn()
+        {
+            PointerFrame(false, Vector2.Zero);
+            return Enumerable.Range(0, Canvas.GraphicCount).Select(i => Canvas.GetGraphic(i).SceneObject.Name).ToArray();
+        }
+
+        Assert.Equal(new[] { "image0", "image1", "image2", "image3" }, Drawn());
+        images[1].Enabled = false;
+        images[3].SceneObject.SetActive(false);
+        Assert.Equal(new[] { "image0", "image2" }, Drawn());
+        images[1].Enabled = true;
+        images[2].Transform.SetAsFirstSibling();
+        Assert.Equal(new[] { "image2", "image0", "image1" }, Drawn());
+        images[3].SceneObject.SetActive(true);
+        images[0].SceneObject.SetActive(false);
+        Assert.Equal(new[] { "image2", "image1", "image3" }, Drawn());
+    }
 }
