@@ -375,8 +375,12 @@ public sealed class World
         {
             if (!late && dozes[i].Watched is { } watched)
             {
-                // The dozer's own test, on the same numbers, at the same place in the pass: still out of reach, it sleeps on.
-                if (!(Vector3.DistanceSquared(dozes[i].Position, watched.Position) < dozes[i].Reach))
+                // The dozer's own test, on the same numbers, at the same place in the pass: still out of reach, it
+                // sleeps on. Most are far away in height alone, and the squared distance is never below the squared
+                // height gap, so those need no more than a subtraction.
+                var position = dozes[i].Position;
+                var target = watched.Position;
+                if (MathF.Abs(position.Y - target.Y) >= dozes[i].Band || !(Vector3.DistanceSquared(position, target) < dozes[i].Reach))
                 {
                     continue;
                 }
@@ -561,5 +565,19 @@ public sealed class World
         public readonly Vector3 Position = position;
         public readonly float Reach = reach;
         public readonly Transform? Watched = watched;
+
+        // The least height gap whose square, rounded, is the reach or more: from there on nothing is within reach.
+        public readonly float Band = BandOf(reach);
+
+        private static float BandOf(float reach)
+        {
+            var band = MathF.Sqrt(reach);
+            while (band * band < reach)
+            {
+                band = MathF.BitIncrement(band);
+            }
+
+            return band;
+        }
     }
 }

@@ -11,9 +11,11 @@ public sealed class DozeTests : WorldTestBase
     public DozeTests() => World.Drawn = false;
 
     [Theory]
-    [InlineData(true, 0)] // moved earlier in the same pass: the sleeper sees it at once
-    [InlineData(false, 1)] // moved after the sleeper's turn: it sees it the next frame, as its own test would
-    public void A_sleeper_wakes_on_the_frame_its_own_test_would_see_the_watched_object_near(bool moverFirst, int framesLate)
+    [InlineData(true, 0, false)] // moved earlier in the same pass: the sleeper sees it at once
+    [InlineData(false, 1, false)] // moved after the sleeper's turn: it sees it the next frame, as its own test would
+    [InlineData(true, 0, true)] // the same edge approached in height
+    [InlineData(false, 1, true)]
+    public void A_sleeper_wakes_on_the_frame_its_own_test_would_see_the_watched_object_near(bool moverFirst, int framesLate, bool inHeight)
     {
         SceneObject watchedObject;
         Sleeper sleeper;
@@ -41,7 +43,8 @@ public sealed class DozeTests : WorldTestBase
         {
             if (steps.Count > 0)
             {
-                watchedObject.Transform.Position = new Vector3(steps.Dequeue(), 0f, 0f);
+                var gap = steps.Dequeue();
+                watchedObject.Transform.Position = inHeight ? new Vector3(0f, gap, 0f) : new Vector3(gap, 0f, 0f);
             }
         };
 
