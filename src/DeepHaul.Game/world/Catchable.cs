@@ -205,12 +205,19 @@ public class Catchable : OptimizedBehaviour
 
     private void RockStep()
     {
+        // The rocking is for the eye alone: in a run that draws nothing only its timing is kept, for the random
+        // draw that ends the turn.
+        var drawn = SceneObject.World.Drawn;
         if (rockPhase == RockPhase.Turn)
         {
             if (MathF.Abs(rockTarget) >= MathF.Abs(rockRotated))
             {
                 var step = 300f * Time.DeltaTime * rockDir;
-                AddLocalZ(step);
+                if (drawn)
+                {
+                    AddLocalZ(step);
+                }
+
                 rockRotated += step;
                 return;
             }
@@ -225,7 +232,7 @@ public class Catchable : OptimizedBehaviour
             return;
         }
 
-        if (MathF.Abs(LocalZ() - catchedRotateAngle) > catchedRockAngle)
+        if (drawn && MathF.Abs(LocalZ() - catchedRotateAngle) > catchedRockAngle)
         {
             rockLeft = !rockLeft;
         }
@@ -236,7 +243,10 @@ public class Catchable : OptimizedBehaviour
             return;
         }
 
-        AddLocalZ((rockLeft ? -100f : 100f) * Time.DeltaTime);
+        if (drawn)
+        {
+            AddLocalZ((rockLeft ? -100f : 100f) * Time.DeltaTime);
+        }
     }
 
     private float LocalZ() => Transform.LocalEulerAngles.Z;
