@@ -117,7 +117,8 @@ public struct SwimFacing
         }
         else if (target == Turned && BitConverter.SingleToInt32Bits(target) == BitConverter.SingleToInt32Bits(Turned))
         {
-            // Facing the target already, as most creatures are: the turn below would only add a zero.
+            // Facing the target already, as most creatures are: the turn below would only add a zero. The zero is
+            // still added, as that turn would: it makes a negative zero a positive one.
             Turned += 0f;
         }
         else
